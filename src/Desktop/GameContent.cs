@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>Registers the game's scenes and templates with the engine.</summary>
+internal static class GameContent
+{
+    public const string EmptyScene = "Empty";
+
+    public static void Register() => SceneManager.Register(EmptyScene, () => { });
+
+    public static string FirstScene => EmptyScene;
+}

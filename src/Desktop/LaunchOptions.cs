@@ -1,0 +1,85 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Desktop;
+
+/// <summary>The command line of the program, parsed and checked.</summary>
+internal sealed partial record LaunchOptions
+{
+    public string ProfileFolder { get; init; } = "";
+    public string? Scene { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    public string? ArtSheet { get; init; }
+
+    [GeneratedRegex(@"^(\d{2,5})x(\d{2,5})$")]
+    private static partial Regex WindowSize();
+
+    /// <summary>Parses the arguments; on a bad one returns null and a one-line message.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error, out bool helpShown)
+    {
+        helpShown = false;
+        var profile = new Option<string>("--profile") { Description = "Folder that holds the preferences file." };
+        var scene = new Option<string>("--scene") { Description = "Scene to open first." };
+        var window = new Option<string>("--window") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var mute = new Option<bool>("--mute") { Description = "No sound output." };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers, to replay a session." };
+        var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG and exit." };
+        var root = new RootCommand("Joker Poker: video poker, double-up and blackjack for virtual chips.")
+        {
+            profile, scene, window, fullscreen, mute, seed, artSheet,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        {
+            result.Invoke();
+            helpShown = true;
+            error = null;
+            return null;
+        }
+
+        var options = new LaunchOptions
+        {
+            ProfileFolder = result.GetValue(profile) is { Length: > 0 } p ? p : Engine.FilePreferenceStore.DefaultFolder(),
+            Scene = result.GetValue(scene),
+            Fullscreen = result.GetValue(fullscreen),
+            Mute = result.GetValue(mute),
+            Seed = result.GetValue(seed),
+            ArtSheet = result.GetValue(artSheet),
+        };
+        if (result.GetValue(window) is { } size)
+        {
+            var m = WindowSize().Match(size);
+            if (!m.Success)
+            {
+                error = $"--window expects WIDTHxHEIGHT (for example 1280x720), not '{size}'.";
+                return null;
+            }
+            var w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            var h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            if (w is < 320 or > 16384 || h is < 180 or > 16384)
+            {
+                error = $"--window {size} is outside 320x180 to 16384x16384.";
+                return null;
+            }
+            options = options with { Width = w, Height = h };
+        }
+        if (options.Scene is { } s && !Engine.SceneManager.Exists(s))
+        {
+            error = $"--scene '{s}' is not a scene of this game.";
+            return null;
+        }
+        error = null;
+        return options;
+    }
+}

@@ -1,0 +1,17 @@
+using Desktop;
+using Engine;
+
+Log.Written += entry =>
+{
+    if (entry.Level >= LogLevel.Info) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+};
+
+GameContent.Register();
+var options = LaunchOptions.Parse(args, out var error, out var helpShown);
+if (helpShown) return 0;
+if (options == null)
+{
+    Console.Error.WriteLine($"error: {error}");
+    return 2;
+}
+return DesktopHost.Run(options);

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>How a curve continues before its first and after its last key.</summary>
+public enum CurveWrap
+{
+    Clamp,
+    Loop,
+    PingPong,
+}

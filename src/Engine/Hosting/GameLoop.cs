@@ -1,0 +1,70 @@
+namespace Engine;
+
+/// <summary>
+/// One frame of the game, in the one order every host uses: input events → pending Starts → fixed
+/// steps by accumulator (FixedUpdate, physics, routines waiting for a fixed step) → pointer dispatch →
+/// Update → particles → routines waiting for a frame or seconds → destruction queue → scene change.
+/// A long frame is clamped so a stall never spirals.
+/// </summary>
+public sealed class GameLoop
+{
+    public const float MaxFrameTime = 0.25f;
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly World world;
+    private double frameClock;
+    private double fixedClock;
+
+    internal GameLoop(World world) => this.world = world;
+
+    public GameLoop() : this(World.Current) { }
+
+    public void Enqueue(InputEvent e) => world.Input.Enqueue(e);
+
+    public void Frame(float deltaTime)
+    {
+        var dt = Math.Clamp(deltaTime, 0f, MaxFrameTime);
+        var blocked = world.InputBlockers > 0;
+        Time.FrameCount++;
+        world.Routines.BeginFrame();
+        world.Input.BeginFrame(blocked);
+        frameClock += dt;
+
+        world.RunPendingStarts();
+        var steps = 0;
+        while (fixedClock + Time.FixedDeltaTime <= frameClock + 1e-7)
+        {
+            if (steps++ == MaxFixedStepsPerFrame)
+            {
+                fixedClock = frameClock;
+                break;
+            }
+            fixedClock += Time.FixedDeltaTime;
+            FixedStep();
+        }
+
+        Time.InFixedStep = false;
+        Time.DeltaTime = dt;
+        Time.Now = (float)frameClock;
+        world.Input.Dispatch(world, blocked);
+        world.RunPendingStarts();
+        world.Updaters.Walk(static b => b.CallUpdate(), "Update");
+        foreach (var emitter in world.Emitters)
+            if (emitter.GameObject.ActiveInHierarchy) emitter.Simulate(dt);
+        world.Routines.AfterUpdate(frameClock);
+        world.ProcessDestroyQueue();
+        world.Scenes.ProcessPending(world);
+        Audio.Output.Update();
+    }
+
+    private void FixedStep()
+    {
+        Time.InFixedStep = true;
+        Time.DeltaTime = Time.FixedDeltaTime;
+        Time.Now = (float)fixedClock;
+        world.Routines.BeginFixedStep();
+        world.FixedUpdaters.Walk(static b => b.CallFixedUpdate(), "FixedUpdate");
+        world.Physics.Step(world, Time.FixedDeltaTime);
+        world.Routines.AfterFixedStep();
+    }
+}

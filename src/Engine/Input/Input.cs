@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The pointer (touch or left mouse button) and the keyboard for the current frame.</summary>
+public static class Input
+{
+    private static InputState State => World.Current.Input;
+
+    /// <summary>The last known pointer position in world units.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerDown => State.PointerWentDown;
+    public static bool PointerUp => State.PointerWentUp;
+    public static bool Blocked => World.Current.InputBlockers > 0;
+
+    public static bool GetKeyDown(Key key) => State.KeyDown(key);
+    public static bool GetKey(Key key) => State.KeyHeld(key);
+}

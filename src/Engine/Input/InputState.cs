@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The pointer and keyboard as seen by the current frame, and the pointer dispatch to colliders.</summary>
+internal sealed class InputState
+{
+    private readonly List<InputEvent> queued = [];
+    private readonly List<InputEvent> frame = [];
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> downThisFrame = [];
+    private readonly List<Behaviour> receivers = [];
+    private GameObject? pressed;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+
+    public void Enqueue(InputEvent e) => queued.Add(e);
+
+    /// <summary>Takes the events queued since the last frame; while blocked, presses are swallowed.</summary>
+    public void BeginFrame(bool blocked)
+    {
+        frame.Clear();
+        frame.AddRange(queued);
+        queued.Clear();
+        PointerWentDown = false;
+        PointerWentUp = false;
+        downThisFrame.Clear();
+        foreach (var e in frame)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    PointerPosition = e.Position;
+                    PointerHeld = true;
+                    if (!blocked) PointerWentDown = true;
+                    break;
+                case InputEventKind.PointerUp:
+                    PointerPosition = e.Position;
+                    PointerHeld = false;
+                    PointerWentUp = true;
+                    break;
+                case InputEventKind.PointerMove:
+                    PointerPosition = e.Position;
+                    break;
+                case InputEventKind.KeyDown:
+                    if (held.Add(e.Key) && !blocked) downThisFrame.Add(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    held.Remove(e.Key);
+                    break;
+            }
+        }
+    }
+
+    public bool KeyDown(Key key) => downThisFrame.Contains(key);
+    public bool KeyHeld(Key key) => held.Contains(key);
+
+    /// <summary>Touch-down goes to the topmost collider under the pointer, touch-up to the object pressed.</summary>
+    public void Dispatch(World world, bool blocked)
+    {
+        foreach (var e in frame)
+        {
+            if (e.Kind == InputEventKind.PointerDown && !blocked)
+            {
+                pressed = world.Physics.TopmostAt(world, e.Position)?.GameObject;
+                if (pressed != null) Send(pressed, down: true);
+            }
+            else if (e.Kind == InputEventKind.PointerUp && pressed != null)
+            {
+                var target = pressed;
+                pressed = null;
+                if (target.IsAlive) Send(target, down: false);
+            }
+        }
+    }
+
+    public void Forget(GameObject obj)
+    {
+        if (pressed == obj) pressed = null;
+    }
+
+    private void Send(GameObject target, bool down)
+    {
+        receivers.Clear();
+        foreach (var c in target.Components)
+            if (c is Behaviour { Live: true } b) receivers.Add(b);
+        foreach (var b in receivers)
+        {
+            try
+            {
+                if (down) b.OnPointerDown();
+                else b.OnPointerUp();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"pointer {(down ? "down" : "up")} of {b.GetType().Name} on '{target.Name}'");
+            }
+        }
+    }
+}

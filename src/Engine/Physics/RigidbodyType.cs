@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum RigidbodyType
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,22 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running timed routine; a handle to stop it.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Steps = new();
+
+    internal Routine(Behaviour owner, IEnumerator steps)
+    {
+        Owner = owner;
+        Steps.Push(steps);
+    }
+
+    public Behaviour Owner { get; }
+    public bool IsDone { get; internal set; }
+
+    internal WaitKind WaitingFor;
+    internal double ResumeAt;
+    internal long Stamp;
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Steps routines: those waiting for a fixed step after each fixed step, those waiting for a frame
+/// or for seconds after Update. A routine never resumes in the same step in which it yielded.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine?> waiting = [];
+    private int walkDepth;
+    private bool dirty;
+    private long fixedSteps;
+    private long frames;
+
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in waiting) if (r != null) n++;
+            return n;
+        }
+    }
+
+    public Routine Start(Behaviour owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (!owner.Live)
+        {
+            Log.Warning($"Routine started on inactive '{owner.GameObject.Name}' was not run.");
+            routine.IsDone = true;
+            return routine;
+        }
+        Advance(routine);
+        if (!routine.IsDone) waiting.Add(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (routine.IsDone) return;
+        routine.IsDone = true;
+        var i = waiting.IndexOf(routine);
+        if (i >= 0) Remove(i);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        for (var i = 0; i < waiting.Count; i++)
+            if (waiting[i] is { } r && r.Owner == owner)
+            {
+                r.IsDone = true;
+                Remove(i);
+            }
+    }
+
+    public void StopAll(GameObject owner)
+    {
+        for (var i = 0; i < waiting.Count; i++)
+            if (waiting[i] is { } r && r.Owner.GameObject == owner)
+            {
+                r.IsDone = true;
+                Remove(i);
+            }
+    }
+
+    private void Remove(int index)
+    {
+        if (walkDepth > 0)
+        {
+            waiting[index] = null;
+            dirty = true;
+        }
+        else waiting.RemoveAt(index);
+    }
+
+    public void BeginFrame() => frames++;
+
+    public void BeginFixedStep() => fixedSteps++;
+
+    public void AfterFixedStep() => Walk(WaitKind.FixedStep, 0);
+
+    public void AfterUpdate(double now) => Walk(WaitKind.Frame, now);
+
+    private void Walk(WaitKind phase, double now)
+    {
+        walkDepth++;
+        var count = waiting.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = waiting[i];
+            if (r == null || !Due(r, phase, now)) continue;
+            Advance(r);
+            if (r.IsDone && waiting[i] == r)
+            {
+                waiting[i] = null;
+                dirty = true;
+            }
+        }
+        walkDepth--;
+        if (walkDepth == 0 && dirty)
+        {
+            waiting.RemoveAll(static r => r == null);
+            dirty = false;
+        }
+    }
+
+    private bool Due(Routine r, WaitKind phase, double now) => phase switch
+    {
+        WaitKind.FixedStep => r.WaitingFor == WaitKind.FixedStep && r.Stamp < fixedSteps,
+        _ => r.WaitingFor switch
+        {
+            WaitKind.Frame => r.Stamp < frames,
+            WaitKind.Seconds => r.Stamp < frames && now >= r.ResumeAt - 1e-6,
+            _ => false,
+        },
+    };
+
+    private void Advance(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            var top = r.Steps.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"routine on '{r.Owner.GameObject.Name}'");
+                r.IsDone = true;
+                return;
+            }
+            if (!more)
+            {
+                r.Steps.Pop();
+                if (r.Steps.Count == 0) r.IsDone = true;
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    r.Steps.Push(nested);
+                    continue;
+                case Wait { Kind: WaitKind.FixedStep }:
+                    r.WaitingFor = WaitKind.FixedStep;
+                    r.Stamp = fixedSteps;
+                    return;
+                case Wait { Kind: WaitKind.Seconds } w:
+                    r.WaitingFor = WaitKind.Seconds;
+                    r.ResumeAt = Time.Now + w.Duration;
+                    r.Stamp = frames;
+                    return;
+                default:
+                    r.WaitingFor = WaitKind.Frame;
+                    r.Stamp = frames;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum WaitKind
+{
+    Frame,
+    FixedStep,
+    Seconds,
+}

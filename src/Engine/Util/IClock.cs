@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The wall clock, in local time.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
