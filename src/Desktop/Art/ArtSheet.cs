@@ -41,7 +41,8 @@ internal static class ArtSheet
         {
             using var fonts = FontSet.Load();
             using var art = ArtCatalogue.Paint(fonts);
-            Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites on {art.Pages.Count} pages in {art.PaintTime.TotalMilliseconds:F0} ms; "
+            Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites on {art.Pages.Count} pages in {art.PaintTime.TotalMilliseconds:F0} ms "
+                + $"(+ {art.FinishTime.TotalMilliseconds:F0} ms finishing at first use); "
                 + $"{art.TextureBytes / (1024.0 * 1024.0):F1} MB of textures ({string.Join(", ", art.Pages.Select(p => $"{p.Width}x{p.Height}"))}).");
             if (!Write(art, fonts, file))
             {

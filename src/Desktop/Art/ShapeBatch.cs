@@ -51,12 +51,27 @@ internal sealed class ShapeBatch
     public void AddQuad(int row, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         var area = MathF.Abs((b - a).X * (d - a).Y - (b - a).Y * (d - a).X);
-        pieces.Add(new Piece(row, a, b, c, d, default, null, 0, 0, 0, area, ShapeShader.NeedsFull(KindOf(row))));
+        pieces.Add(new Piece(row, a, b, c, d, default, null, 0, 0, 0, area, ShapeShader.VariantOf(KindOf(row))));
     }
 
     /// <summary>A run of glyphs drawn as Raylib draws text, coloured by the shape's row.</summary>
     public void AddText(int row, Font font, string text, Vector2 position, Vector2 origin, float rotation, float size, float spacing) =>
-        pieces.Add(new Piece(row, position, origin, default, default, font, text, rotation, size, spacing, size * size * text.Length, false));
+        pieces.Add(new Piece(row, position, origin, default, default, font, text, rotation, size, spacing, size * size * text.Length, ShaderVariant.Plain));
+
+    /// <summary>
+    /// Draws one invisible shape with each variant, so that the driver compiles them (for the
+    /// current target and blending) before the real bins arrive.
+    /// </summary>
+    public static void WarmUp(ShapeShader shader, Texture2D quadTexture)
+    {
+        var batch = new ShapeBatch();
+        foreach (var kind in new[] { ShapeKind.Box, ShapeKind.Heart, ShapeKind.Polygon })
+        {
+            var row = batch.Add(kind, false, 0, default, default, default, Fill.Solid(Color.Blank), default, default, []);
+            batch.AddQuad(row, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
+        }
+        batch.Flush(shader, quadTexture);
+    }
 
     /// <summary>Draws everything collected into the current render target, in order, and starts over.</summary>
     public unsafe void Flush(ShapeShader shader, Texture2D quadTexture)
@@ -65,27 +80,28 @@ internal sealed class ShapeBatch
         uint id;
         fixed (float* data = rows) id = Rlgl.LoadTexture(data, ShapeShader.RowTexels, count, PixelFormat.UncompressedR32G32B32A32, 1);
         var table = new Texture2D { Id = id, Width = ShapeShader.RowTexels, Height = count, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
-        var full = pieces.Count > 0 && pieces[0].Full;
-        shader.Use(full, table);
+        var variant = pieces.Count > 0 ? pieces[0].Variant : ShaderVariant.Plain;
+        shader.Use(variant, table);
         var quads = 0;
         var switches = 0;
         var texture = 0u;
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            var wantFull = p.Full || (full && !WorthPlain(i));
-            if (quads >= QuadsPerFlush || switches >= SwitchesPerFlush || wantFull != full)
+            // Plain pieces are drawn by whichever variant is current, unless enough of them follow.
+            var wanted = p.Variant != ShaderVariant.Plain ? p.Variant : WorthPlain(i) ? ShaderVariant.Plain : variant;
+            if (quads >= QuadsPerFlush || switches >= SwitchesPerFlush || wanted != variant)
             {
                 Rlgl.DrawRenderBatchActive();
-                full = wantFull;
-                shader.Use(full, table);
+                variant = wanted;
+                shader.Use(variant, table);
                 quads = 0;
                 switches = 0;
             }
             var colour = new Color(p.Row & 255, p.Row >> 8, 0, 255);
-            var wanted = p.Text != null ? p.Font.Texture.Id : quadTexture.Id;
-            if (wanted != texture) switches++;
-            texture = wanted;
+            var textureId = p.Text != null ? p.Font.Texture.Id : quadTexture.Id;
+            if (textureId != texture) switches++;
+            texture = textureId;
             if (p.Text != null)
             {
                 Raylib.DrawTextPro(p.Font, p.Text, p.A, p.B, p.Rotation, p.Size, p.Spacing, colour);
@@ -117,7 +133,7 @@ internal sealed class ShapeBatch
     private bool WorthPlain(int from)
     {
         var area = 0f;
-        for (var i = from; i < pieces.Count && !pieces[i].Full; i++)
+        for (var i = from; i < pieces.Count && pieces[i].Variant == ShaderVariant.Plain; i++)
         {
             area += pieces[i].Area;
             if (area > PlainRunPixels) return true;
@@ -135,7 +151,7 @@ internal sealed class ShapeBatch
 
     /// <summary>A quad (A to D, counter-clockwise as Raylib draws them) or a glyph run (text at A, origin B).</summary>
     private readonly record struct Piece(int Row, Vector2 A, Vector2 B, Vector2 C, Vector2 D, Font Font, string? Text,
-        float Rotation, float Size, float Spacing, float Area, bool Full);
+        float Rotation, float Size, float Spacing, float Area, ShaderVariant Variant);
 
     private ShapeKind KindOf(int row) => (ShapeKind)(int)rows[row * RowFloats];
 }

@@ -97,7 +97,7 @@ internal sealed class ShapeShader : IDisposable
             return k0 < 1e-4 ? -min(b.x, b.y) : k0 * (k0 - 1.0) / k1;
         }
 
-        #ifdef FULL
+        #ifdef SIGNS
         // Heart with its tip at the origin, lobes up to y = 1.1.
         float sdHeart(vec2 p)
         {
@@ -164,41 +164,66 @@ internal sealed class ShapeShader : IDisposable
             return length(p) * sign(p.x);
         }
 
+        #endif
+
+        #ifdef PATHS
+        // One edge of a polygon: the nearest distance so far and the winding sign.
+        void edgeOf(vec2 p, vec2 cur, vec2 prev, inout float d, inout float s)
+        {
+            vec2 e = prev - cur;
+            vec2 w = p - cur;
+            vec2 b = w - e * clamp(dot(w, e) / dot(e, e), 0.0, 1.0);
+            d = min(d, dot(b, b));
+            bvec3 c = bvec3(p.y >= cur.y, p.y < prev.y, e.x * w.y > e.y * w.x);
+            if (all(c) || all(not(c))) s *= -1.0;
+        }
+
+        // Points come two to a texel; each texel is read once.
         float sdPolygon(vec2 p, int count)
         {
-            vec2 first = point(0);
             vec2 prev = point(count - 1);
-            float d = dot2(p - first);
+            float d = 1e18;
             float s = 1.0;
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < count; i += 2)
             {
-                vec2 cur = point(i);
-                vec2 e = prev - cur;
-                vec2 w = p - cur;
-                vec2 b = w - e * clamp(dot(w, e) / dot(e, e), 0.0, 1.0);
-                d = min(d, dot(b, b));
-                bvec3 c = bvec3(p.y >= cur.y, p.y < prev.y, e.x * w.y > e.y * w.x);
-                if (all(c) || all(not(c))) s *= -1.0;
-                prev = cur;
+                vec4 t = texelFetch(shapes, ivec2(10 + i / 2, row), 0);
+                edgeOf(p, t.xy, prev, d, s);
+                prev = t.xy;
+                if (i + 1 < count)
+                {
+                    edgeOf(p, t.zw, prev, d, s);
+                    prev = t.zw;
+                }
             }
             return s * sqrt(d);
         }
 
-        float sdStroke(vec2 p, int count)
+        float segment(vec2 p, vec2 a, vec2 b)
         {
-            float d = 1e9;
-            vec2 a = point(0);
-            for (int i = 1; i < count; i++)
-            {
-                vec2 b = point(i);
-                vec2 pa = p - a, ba = b - a;
-                float h = clamp(dot(pa, ba) / dot(ba, ba), 0.0, 1.0);
-                d = min(d, length(pa - ba * h));
-                a = b;
-            }
-            return d - param.x;
+            vec2 pa = p - a, ba = b - a;
+            float h = clamp(dot(pa, ba) / dot(ba, ba), 0.0, 1.0);
+            return dot2(pa - ba * h);
         }
 
+        float sdStroke(vec2 p, int count)
+        {
+            float d = 1e18;
+            vec2 a = point(0);
+            for (int i = 1; i < count; i += 2)
+            {
+                vec4 t = texelFetch(shapes, ivec2(10 + i / 2, row), 0);
+                vec2 first = (i & 1) == 1 ? t.zw : t.xy;
+                d = min(d, segment(p, a, first));
+                a = first;
+                if (i + 1 < count)
+                {
+                    vec4 u = texelFetch(shapes, ivec2(10 + (i + 1) / 2, row), 0);
+                    d = min(d, segment(p, a, u.xy));
+                    a = u.xy;
+                }
+            }
+            return sqrt(d) - param.x;
+        }
         #endif
 
         void main()
@@ -211,17 +236,19 @@ internal sealed class ShapeShader : IDisposable
             float d;
             if (kind == 0) d = sdBox(p, box.zw, edge.x);
             else if (kind == 1) d = sdEllipse(p, box.zw);
-        #ifdef FULL
+        #ifdef SIGNS
             else if (kind >= 2 && kind <= 5) d = sdSuit(vec2(p.x, -p.y) / box.zw, kind - 2) * unit;
             else if (kind == 6) d = sdStar(p / unit, 1.0, param.x, param.y) * unit;
-            else if (kind == 7) d = sdPolygon(fragPos, int(rampShape.w + 0.5)) - edge.x;
-            else if (kind == 8) d = sdStroke(fragPos, int(rampShape.w + 0.5));
             else if (kind == 9)
             {
                 float a = atan(p.y, p.x) * param.x / 6.2831853;
                 float f = abs(fract(a) - 0.5) * 2.0;
                 d = (param.y - f) * -3.141593 * max(length(p), 1.0) / param.x;
             }
+        #endif
+        #ifdef PATHS
+            else if (kind == 7) d = sdPolygon(fragPos, int(rampShape.w + 0.5)) - edge.x;
+            else if (kind == 8) d = sdStroke(fragPos, int(rampShape.w + 0.5));
         #endif
             else d = -1e4;
             if (edge.y > 0.0) d = abs(d + edge.y * 0.5) - edge.y * 0.5;
@@ -245,50 +272,47 @@ internal sealed class ShapeShader : IDisposable
         }
         """;
 
-    private readonly int plainShapes;
-    private readonly int fullShapes;
+    private readonly Shader[] variants;
+    private readonly int[] shapesLocations;
 
-    private ShapeShader(Shader plain, Shader full)
+    private ShapeShader(Shader[] variants)
     {
-        Plain = plain;
-        Full = full;
-        plainShapes = Raylib.GetShaderLocation(plain, "shapes");
-        fullShapes = Raylib.GetShaderLocation(full, "shapes");
+        this.variants = variants;
+        shapesLocations = [.. variants.Select(v => Raylib.GetShaderLocation(v, "shapes"))];
     }
 
-    /// <summary>Boxes, ellipses, fills and glyphs only: most of the pixels, at half the cost.</summary>
-    public Shader Plain { get; }
+    /// <summary>
+    /// Which variant draws a kind. Each variant compiles only its own distance functions: a
+    /// software GL driver pays for every line of a shader on every pixel it shades.
+    /// </summary>
+    public static ShaderVariant VariantOf(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Heart or ShapeKind.Spade or ShapeKind.Diamond or ShapeKind.Club or ShapeKind.Star or ShapeKind.Sunburst => ShaderVariant.Signs,
+        ShapeKind.Polygon or ShapeKind.Stroke => ShaderVariant.Paths,
+        _ => ShaderVariant.Plain,
+    };
 
-    /// <summary>Every kind.</summary>
-    public Shader Full { get; }
-
-    public static bool NeedsFull(ShapeKind kind) => kind is not (ShapeKind.Box or ShapeKind.Ellipse or ShapeKind.Cover or ShapeKind.Glyphs);
-
-    /// <summary>Compiles the shaders; null when the GL driver refuses them.</summary>
+    /// <summary>Compiles the variants; null when the GL driver refuses them.</summary>
     public static ShapeShader? Load()
     {
-        var plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", "#define PLAIN"));
-        var full = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", "#define FULL"));
-        if (!Valid(plain) || !Valid(full))
-        {
-            Raylib.UnloadShader(plain);
-            Raylib.UnloadShader(full);
-            return null;
-        }
-        return new ShapeShader(plain, full);
+        var variants = Enum.GetValues<ShaderVariant>()
+            .Select(v => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", $"#define {v.ToString().ToUpperInvariant()}")))
+            .ToArray();
+        if (variants.All(Valid)) return new ShapeShader(variants);
+        foreach (var v in variants) Raylib.UnloadShader(v);
+        return null;
     }
 
     /// <summary>Makes a variant current and binds the texture of shape rows to it (again after every flush).</summary>
-    public void Use(bool full, Texture2D rows)
+    public void Use(ShaderVariant variant, Texture2D rows)
     {
-        Raylib.BeginShaderMode(full ? Full : Plain);
-        Raylib.SetShaderValueTexture(full ? Full : Plain, full ? fullShapes : plainShapes, rows);
+        Raylib.BeginShaderMode(variants[(int)variant]);
+        Raylib.SetShaderValueTexture(variants[(int)variant], shapesLocations[(int)variant], rows);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Full);
+        foreach (var v in variants) Raylib.UnloadShader(v);
     }
 
     private static bool Valid(Shader s) => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault();

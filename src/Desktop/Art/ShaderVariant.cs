@@ -1,0 +1,9 @@
+namespace Desktop;
+
+/// <summary>The builds of <see cref="ShapeShader"/>; every one also draws the plain kinds.</summary>
+internal enum ShaderVariant
+{
+    Plain,
+    Signs,
+    Paths,
+}
