@@ -38,7 +38,7 @@ internal sealed class ButtonPainter : ISpriteFamily
     {
         const float x = 6, w = Width - 12, h = Height - 18, r = 32;
         var y = pressed ? 10f : 6f;
-        var shade = pressed ? 0.22f : 0f;
+        var shade = pressed ? 0.14f : 0f;
         c.Rect(x + 2, y + (pressed ? 5 : 9), w - 4, h, r, Fill.Solid(Palette.Shadow.WithAlpha(pressed ? 0.35f : 0.5f)), blur: pressed ? 6 : 11);
         // Bevel: a dark rim, then the body with its light top edge.
         c.Rect(x, y, w, h, r, Fill.Vertical(dark.Darker(0.1f + shade), dark.Darker(0.35f + shade)));

@@ -34,8 +34,9 @@ internal sealed class CardFacePainter : ISpriteFamily
     private static void PaintPips(Canvas c, int rank, CardSuit suit)
     {
         var fill = CardStock.PipFill(suit);
+        var size = rank >= 9 ? 50 : 56;
         foreach (var (x, y) in PipLayout.For(rank))
-            c.Suit(suit, x, y, 54, fill, rotation: PipLayout.IsTurned(y) ? 180 : 0);
+            c.Suit(suit, x, y, size, fill, rotation: PipLayout.IsTurned(y) ? 180 : 0);
     }
 
     private static void PaintAce(Canvas c, CardSuit suit)

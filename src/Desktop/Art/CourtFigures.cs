@@ -25,7 +25,7 @@ internal static class CourtFigures
         var beard = CourtPainter.Mirrored(new(103, 88), new(104, 102), new(110, 116), new(120, 128));
         c.Polygon(beard, Fill.Vertical(Palette.Hex(0xfbf9f4), Palette.Hex(0xd8d2c6)), rounding: 1);
         c.Polygon(beard, Fill.Solid(Palette.Hex(0x9f978a)), outline: 1, rounding: 1);
-        c.Rect(HeadX - 6, HeadY + 11, 12, 6, 3, Fill.Solid(Palette.Hex(0xa8383a)));
+        c.Ellipse(HeadX, HeadY + 14.5f, 4, 1.8f, Fill.Solid(Palette.Hex(0x8a2a2c)));
         c.Stroke([new(HeadX - 13, HeadY + 12), new(HeadX - 6, HeadY + 8), new(HeadX, HeadY + 10)], 3.4f, Fill.Solid(Palette.Hex(0xe8e3d8)));
         c.Stroke([new(HeadX + 13, HeadY + 12), new(HeadX + 6, HeadY + 8), new(HeadX, HeadY + 10)], 3.4f, Fill.Solid(Palette.Hex(0xe8e3d8)));
         for (var i = -2; i <= 2; i++)

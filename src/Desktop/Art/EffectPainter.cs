@@ -24,10 +24,14 @@ internal sealed class EffectPainter : ISpriteFamily
         });
         yield return SpriteRecipe.Scaled("spark", 64, 64, 0.75f, c =>
         {
-            c.Circle(32, 32, 30, Fill.Radial(Palette.Paper.WithAlpha(0.7f), Palette.Paper.WithAlpha(0)));
-            c.Star(32, 32, 30, 4, 2.05f, Fill.Radial(Palette.Paper, Palette.Paper.WithAlpha(0.2f)));
-            c.Star(32, 32, 18, 4, 2.05f, Fill.Solid(Palette.Paper), rotation: 45);
-            c.Circle(32, 32, 6, Fill.Solid(Palette.Paper));
+            // A glint: two long thin rays, two short diagonal ones, a bright core in a soft halo.
+            c.Circle(32, 32, 22, Fill.Radial(Palette.Paper.WithAlpha(0.55f), Palette.Paper.WithAlpha(0)));
+            var ray = Fill.Radial(Palette.Paper, Palette.Paper.WithAlpha(0.5f), Palette.Paper.WithAlpha(0), 0.5f);
+            c.Ellipse(32, 32, 31, 3.2f, ray);
+            c.Ellipse(32, 32, 3.2f, 31, ray);
+            c.Ellipse(32, 32, 14, 2, ray, rotation: 45);
+            c.Ellipse(32, 32, 14, 2, ray, rotation: -45);
+            c.Circle(32, 32, 5, Fill.Radial(Palette.Paper, Palette.Paper.WithAlpha(0.6f)));
         });
         yield return SpriteRecipe.Scaled("glow_soft", 128, 128, 0.5f, c =>
             c.Circle(64, 64, 63, Fill.Radial(Palette.Paper, Palette.Paper.WithAlpha(0.35f), Palette.Paper.WithAlpha(0), 0.35f)));

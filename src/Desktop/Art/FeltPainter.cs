@@ -67,11 +67,11 @@ internal sealed class FeltPainter : ISpriteFamily
         Lit(c, Palette.BlackjackFeltCentre, Palette.BlackjackFelt, Palette.BlackjackFeltEdge, 0.4f);
         var cream = Palette.Hex(0xf3e7c4);
         var centre = new Vector2(320, -250);
-        ArcLine(c, centre, 430, 0.95f, cream.WithAlpha(0.55f), 1.6f);
-        ArcLine(c, centre, 478, 0.82f, cream.WithAlpha(0.55f), 1.6f);
-        ArcText(c, "BLACKJACK PAYS 3 TO 2", centre, 454, 22, Fill.Vertical(Palette.GoldLight, Palette.Gold));
-        ArcText(c, "INSURANCE PAYS 2 TO 1", centre, 405, 12, Fill.Solid(cream.WithAlpha(0.75f)));
-        ArcText(c, "DEALER MUST DRAW TO 16 AND STAND ON ALL 17s", centre, 498, 11, Fill.Solid(cream.WithAlpha(0.6f)));
+        ArcLine(c, centre, 432, 0.98f, cream.WithAlpha(0.55f), 1.6f);
+        ArcLine(c, centre, 486, 0.86f, cream.WithAlpha(0.55f), 1.6f);
+        ArcText(c, "BLACKJACK PAYS 3 TO 2", centre, 459, 28, Fill.Vertical(Palette.GoldLight, Palette.Gold));
+        ArcText(c, "INSURANCE PAYS 2 TO 1", centre, 410, 13, Fill.Solid(cream.WithAlpha(0.75f)));
+        ArcText(c, "DEALER MUST DRAW TO 16 AND STAND ON ALL 17s", centre, 506, 12, Fill.Solid(cream.WithAlpha(0.6f)));
     }
 
     /// <summary>Start screen: night navy to violet, a glow behind the title and a sky of stars.</summary>

@@ -10,7 +10,7 @@ internal static class Palette
     public static readonly Color Ink = Hex(0x1b1d22);
     public static readonly Color InkSoft = Hex(0x34373f);
     public static readonly Color Paper = Hex(0xffffff);
-    public static readonly Color PaperShade = Hex(0xf1f0ea);
+    public static readonly Color PaperShade = Hex(0xf5f4ef);
     public static readonly Color CardEdge = Hex(0xa7adb6);
     public static readonly Color Cream = Hex(0xfbf4e0);
 

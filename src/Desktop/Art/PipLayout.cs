@@ -3,9 +3,9 @@ namespace Desktop;
 /// <summary>Where the pips of the number cards sit, as on printed cards (design units of a 240 x 336 card).</summary>
 internal static class PipLayout
 {
-    private const float Left = 76;
+    private const float Left = 75;
     private const float Middle = 120;
-    private const float Right = 164;
+    private const float Right = 165;
     private const float Top = 64;
     private const float Bottom = 272;
     private const float Centre = 168;

@@ -1,0 +1,210 @@
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+[Collection("Static")]
+public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFixture>
+{
+    private static readonly string[] Suits = ["spades", "hearts", "diamonds", "clubs"];
+
+    /// <summary>Every sprite name the game uses.</summary>
+    public static TheoryData<string> GameSpriteNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var suit in Suits)
+        {
+            for (var rank = 1; rank <= 13; rank++) names.Add($"card_{rank}_{suit}");
+        }
+        foreach (var name in new[]
+        {
+            "card_joker", "card_back_joker", "card_back_deuces", "card_glow_joker", "card_glow_deuces", "card_shadow",
+            "chip_poker_5", "chip_poker_25", "chip_poker_100", "chip_poker_1000", "chip_poker_10000",
+            "chip_bj_5", "chip_bj_10", "chip_bj_50", "chip_bj_100", "chip_bj_500",
+            "chip_pile_1", "chip_pile_2", "chip_pile_3", "chip_pile_4", "chip_pile_5",
+            "button_gold", "button_gold_pressed", "button_green", "button_green_pressed", "button_red", "button_red_pressed",
+            "button_blue", "button_blue_pressed", "button_round", "button_round_pressed", "button_disabled",
+            "felt_joker", "felt_deuces", "felt_gamble", "felt_blackjack", "felt_start",
+            "banner_joker", "banner_deuces", "banner_gamble", "panel", "panel_gold", "badge_level", "bar_back", "bar_fill",
+            "win_picture", "bigwin_picture", "ray", "star", "spark", "glow_soft", "white", "wild_marker", "chip_icon",
+            "icon_home", "icon_settings", "icon_paytable", "icon_video", "icon_clear", "icon_sound", "icon_music", "icon_close",
+            "suit_spades", "suit_hearts", "suit_diamonds", "suit_clubs",
+        })
+        {
+            names.Add(name);
+        }
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameSpriteNames))]
+    public void Every_sprite_the_game_uses_is_painted_with_visible_pixels(string name)
+    {
+        var sprite = fixture.Pixels(name);
+        var visible = sprite.Count(0, 0, 1, 1, c => c.A > 24, step: 2);
+        var sampled = (sprite.Width / 2) * (sprite.Height / 2);
+        Assert.True(visible > sampled / 50, $"{name}: only {visible} of {sampled} sampled pixels are visible");
+    }
+
+    [Fact]
+    public void Sprite_sources_lie_inside_their_page_without_overlapping()
+    {
+        var placed = new List<(uint Page, Rectangle Source, string Name)>();
+        foreach (var name in fixture.Art.SpriteNames)
+        {
+            Assert.True(fixture.Art.TryGetSprite(name, out var texture, out var source));
+            Assert.True(source.Width > 0 && source.Height > 0, $"{name} has an empty source {source.Width}x{source.Height}");
+            Assert.True(source.X >= 0 && source.Y >= 0 && source.X + source.Width <= texture.Width && source.Y + source.Height <= texture.Height,
+                $"{name} reaches outside its {texture.Width}x{texture.Height} page");
+            var clash = placed.FirstOrDefault(p => p.Page == texture.Id && p.Source.X < source.X + source.Width && source.X < p.Source.X + p.Source.Width
+                && p.Source.Y < source.Y + source.Height && source.Y < p.Source.Y + p.Source.Height);
+            Assert.True(clash.Name == null, $"{name} overlaps {clash.Name}");
+            placed.Add((texture.Id, source, name));
+        }
+    }
+
+    [Theory]
+    [InlineData("card_1_spades", 240, 336)]
+    [InlineData("card_12_hearts", 240, 336)]
+    [InlineData("card_joker", 240, 336)]
+    [InlineData("card_back_deuces", 240, 336)]
+    [InlineData("felt_joker", 480, 270)]
+    [InlineData("felt_blackjack", 960, 540)]
+    [InlineData("chip_poker_5", 128, 128)]
+    [InlineData("chip_bj_500", 128, 128)]
+    [InlineData("button_red", 264, 96)]
+    [InlineData("button_red_pressed", 264, 96)]
+    [InlineData("button_disabled", 264, 96)]
+    [InlineData("white", 8, 8)]
+    public void Sprites_have_their_planned_size(string name, int width, int height)
+    {
+        Assert.True(fixture.Art.TryGetSprite(name, out _, out var source));
+        Assert.Equal((width, height), ((int)source.Width, (int)source.Height));
+    }
+
+    [Theory]
+    [InlineData("card_1_spades")]
+    [InlineData("card_7_hearts")]
+    [InlineData("card_12_diamonds")]
+    [InlineData("card_13_clubs")]
+    public void A_card_shows_its_index_at_the_top_left_and_turned_at_the_bottom_right(string name)
+    {
+        var card = fixture.Pixels(name);
+        static bool Ink(Color c) => c.A > 200 && (c.R < 90 || c.G < 90);
+        Assert.True(card.Count(0.04f, 0.04f, 0.19f, 0.26f, Ink) > 150, "no index at the top left");
+        Assert.True(card.Count(0.81f, 0.74f, 0.96f, 0.96f, Ink) > 150, "no index at the bottom right");
+        Assert.True(card.Count(0.04f, 0.74f, 0.19f, 0.96f, Ink) < 20, "ink at the bottom left");
+        Assert.True(card.Count(0.81f, 0.04f, 0.96f, 0.26f, Ink) < 20, "ink at the top right");
+    }
+
+    [Fact]
+    public void The_seven_has_its_odd_pip_above_the_middle()
+    {
+        var seven = fixture.Pixels("card_7_spades");
+        static bool Ink(Color c) => c.A > 200 && c.R < 90;
+        Assert.True(seven.Count(0.42f, 0.28f, 0.58f, 0.42f, Ink) > 300, "no pip in the upper middle");
+        Assert.True(seven.Count(0.42f, 0.58f, 0.58f, 0.72f, Ink) < 20, "a pip in the lower middle");
+    }
+
+    [Theory]
+    [InlineData("hearts", true)]
+    [InlineData("diamonds", true)]
+    [InlineData("spades", false)]
+    [InlineData("clubs", false)]
+    public void Red_suits_print_in_the_game_red_and_black_suits_in_near_black(string suit, bool red)
+    {
+        foreach (var rank in new[] { 1, 5, 10, 11 })
+        {
+            var card = fixture.Pixels($"card_{rank}_{suit}");
+            // The index at the top left: rank and suit sign on white stock.
+            var reds = card.Count(0.04f, 0.04f, 0.19f, 0.26f, c => c.A > 200 && c.R > 190 && c.G < 90 && c.B < 90);
+            var blacks = card.Count(0.04f, 0.04f, 0.19f, 0.26f, c => c.A > 200 && c.R < 70 && c.G < 70 && c.B < 70);
+            Assert.True(red ? reds > 150 && blacks < 10 : blacks > 150 && reds < 10, $"rank {rank}: {reds} red and {blacks} black pixels");
+        }
+        var sign = fixture.Pixels($"suit_{suit}");
+        var middle = sign[sign.Width / 2, sign.Height / 2];
+        Assert.True(red ? middle.R > 190 && middle.G < 90 : middle.R < 70 && middle.G < 70, $"suit_{suit} is ({middle.R}, {middle.G}, {middle.B}) in the middle");
+    }
+
+    [Theory]
+    [InlineData("card_back_joker", true)]
+    [InlineData("card_back_deuces", false)]
+    public void Backs_are_red_for_joker_poker_and_blue_for_deuces_wild(string name, bool red)
+    {
+        var back = fixture.Pixels(name);
+        var reddish = back.Count(0.1f, 0.1f, 0.9f, 0.3f, c => c.R > c.B + 60, step: 2);
+        var bluish = back.Count(0.1f, 0.1f, 0.9f, 0.3f, c => c.B > c.R + 60, step: 2);
+        Assert.True(red ? reddish > bluish * 4 : bluish > reddish * 4, $"{reddish} red and {bluish} blue pixels");
+    }
+
+    [Theory]
+    [InlineData("felt_joker")]
+    [InlineData("felt_blackjack")]
+    [InlineData("white")]
+    public void Backgrounds_are_opaque_to_their_edges(string name)
+    {
+        var sprite = fixture.Pixels(name);
+        foreach (var (x, y) in new[] { (0, 0), (sprite.Width - 1, 0), (0, sprite.Height - 1), (sprite.Width - 1, sprite.Height - 1), (sprite.Width / 2, sprite.Height / 2) })
+            Assert.Equal(255, sprite[x, y].A);
+    }
+
+    [Fact]
+    public void White_is_plain_white()
+    {
+        var white = fixture.Pixels("white");
+        Assert.Equal(white.Width * white.Height, white.Count(0, 0, 1, 1, c => c is { R: 255, G: 255, B: 255, A: 255 }));
+    }
+
+    [Theory]
+    [InlineData("card_glow_joker")]
+    [InlineData("glow_soft")]
+    public void Soft_edges_keep_their_colour_in_straight_alpha(string name)
+    {
+        // Premultiplied colour drawn with ordinary blending would darken every soft edge.
+        var glow = fixture.Pixels(name);
+        var soft = 0;
+        var dark = 0;
+        for (var y = 0; y < glow.Height; y += 2)
+        {
+            for (var x = 0; x < glow.Width; x += 2)
+            {
+                var c = glow[x, y];
+                if (c.A is < 30 or > 200) continue;
+                soft++;
+                if (Math.Max(c.R, Math.Max(c.G, c.B)) < 200) dark++;
+            }
+        }
+        Assert.True(soft > 20, "no soft pixels");
+        Assert.True(dark < soft / 10, $"{dark} of {soft} soft pixels are darkened");
+    }
+
+    [Fact]
+    public void Pressed_buttons_are_darker_than_their_normal_face()
+    {
+        foreach (var colour in new[] { "gold", "green", "red", "blue" })
+        {
+            static float Light(SpritePixels s)
+            {
+                var c = s[s.Width / 2, s.Height / 2];
+                return c.R + c.G + c.B;
+            }
+            Assert.True(Light(fixture.Pixels($"button_{colour}_pressed")) < Light(fixture.Pixels($"button_{colour}")), colour);
+        }
+    }
+
+    [Fact]
+    public void The_fonts_are_true_type_with_the_suit_signs()
+    {
+        Assert.False(fixture.Fonts.IsFallback);
+        Assert.NotEqual(fixture.Fonts.Bold.Texture.Id, fixture.Fonts.Regular.Texture.Id);
+        foreach (var font in new[] { fixture.Fonts.Bold, fixture.Fonts.Regular })
+        {
+            Assert.Equal(FontSet.BaseSize, font.BaseSize);
+            foreach (var codepoint in new[] { 'A', '0', '♠', '♥', '♦', '♣', '×', '€', '…' })
+            {
+                var glyph = Raylib.GetGlyphInfo(font, codepoint);
+                Assert.Equal(codepoint, glyph.Value);
+                Assert.True(glyph.Image.Width > 0, $"{codepoint} has no picture");
+            }
+        }
+    }
+}

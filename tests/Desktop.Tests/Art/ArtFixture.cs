@@ -1,0 +1,69 @@
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// One hidden window, the fonts and the painted catalogue for a class of tests, with the atlas
+/// pages read back as images (in memory order: row 0 is the top of every sprite).
+/// </summary>
+public sealed class ArtFixture : IDisposable
+{
+    private readonly TestDisplay display = new();
+    private readonly Image[] pages;
+
+    public ArtFixture()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "art tests");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened");
+        Fonts = FontSet.Load();
+        Art = ArtCatalogue.Paint(Fonts);
+        pages = [.. Art.Pages.Select(Raylib.LoadImageFromTexture)];
+    }
+
+    internal FontSet Fonts { get; }
+
+    internal ArtCatalogue Art { get; }
+
+    /// <summary>The pixels of a sprite, read from its page.</summary>
+    internal SpritePixels Pixels(string name)
+    {
+        Assert.True(Art.TryGetSprite(name, out var texture, out var source), $"{name} is not in the catalogue");
+        var page = Array.FindIndex([.. Art.Pages], p => p.Id == texture.Id);
+        return new SpritePixels(pages[page], source);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages) Raylib.UnloadImage(p);
+        Art.Dispose();
+        Fonts.Dispose();
+        Raylib.CloseWindow();
+        display.Dispose();
+    }
+}
+
+/// <summary>A sprite's rectangle of a page image; (0, 0) is its top left as it is drawn.</summary>
+internal readonly record struct SpritePixels(Image Page, Rectangle Source)
+{
+    public int Width => (int)Source.Width;
+
+    public int Height => (int)Source.Height;
+
+    public Color this[int x, int y] => Raylib.GetImageColor(Page, (int)Source.X + x, (int)Source.Y + y);
+
+    /// <summary>The pixels of a part given in shares of the sprite's size, that pass a test.</summary>
+    public int Count(float left, float top, float right, float bottom, Func<Color, bool> test, int step = 1)
+    {
+        var n = 0;
+        for (var y = (int)(top * Height); y < (int)(bottom * Height); y += step)
+        {
+            for (var x = (int)(left * Width); x < (int)(right * Width); x += step)
+            {
+                if (test(this[x, y])) n++;
+            }
+        }
+        return n;
+    }
+}

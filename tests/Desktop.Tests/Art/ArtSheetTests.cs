@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+[Collection("Static")]
+public sealed class ArtSheetTests : IClassFixture<TestDisplay>
+{
+    [Fact]
+    public void The_art_sheet_is_written_as_a_png_into_a_new_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"art-sheet-{Guid.NewGuid():N}", "nested");
+        var file = Path.Combine(folder, "sheet.png");
+        try
+        {
+            Assert.Equal(0, ArtSheet.Run(file));
+            var image = Raylib.LoadImage(file);
+            try
+            {
+                Assert.True(image.Width >= 2000 && image.Height >= 2000, $"the sheet is {image.Width}x{image.Height}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_refused_with_exit_code_1()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal(1, ArtSheet.Run(Path.Combine(blocker, "sheet.png")));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+}
