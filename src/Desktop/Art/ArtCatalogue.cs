@@ -142,6 +142,7 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
         painting = null;
         resolve.Dispose();
         resolve = null;
+        NativeHeap.Trim();
         FinishTime = clock.Elapsed;
     }
 }

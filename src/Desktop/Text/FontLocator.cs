@@ -37,13 +37,11 @@ internal static class FontLocator
         @"C:\Windows\Fonts\arial.ttf",
     ];
 
-    /// <summary>The bold and the regular face; either is null when nothing usable was found.</summary>
-    public static (string? Bold, string? Regular) Find()
-    {
-        var bold = Task.Run(() => FromFontconfig("sans:bold"));
-        var regular = FromFontconfig("sans");
-        return (bold.Result ?? BoldPaths.FirstOrDefault(IsUsable), regular ?? RegularPaths.FirstOrDefault(IsUsable));
-    }
+    /// <summary>A bold sans face, or null when nothing usable was found.</summary>
+    public static string? FindBold() => FromFontconfig("sans:bold") ?? BoldPaths.FirstOrDefault(IsUsable);
+
+    /// <summary>A regular sans face, or null when nothing usable was found.</summary>
+    public static string? FindRegular() => FromFontconfig("sans") ?? RegularPaths.FirstOrDefault(IsUsable);
 
     /// <summary>Raylib reads TrueType and OpenType outlines only, not Type 1.</summary>
     public static bool IsUsable(string path) =>

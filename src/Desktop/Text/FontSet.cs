@@ -10,7 +10,9 @@ namespace Desktop;
 internal sealed class FontSet : IDisposable
 {
     public const int BaseSize = 96;
-    private const int GlyphPadding = 4;
+
+    private static readonly Lock PrefetchLock = new();
+    private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)>? prefetched;
 
     private readonly bool ownsBold;
     private readonly bool ownsRegular;
@@ -35,18 +37,42 @@ internal sealed class FontSet : IDisposable
     /// <summary>True when no TrueType font was found and Raylib's built-in font stands in.</summary>
     public bool IsFallback { get; }
 
+    /// <summary>
+    /// Starts finding and rasterising the faces on worker threads; they need no window, so a
+    /// host that calls this before opening the window has its fonts sooner. Optional.
+    /// </summary>
+    public static void Prefetch()
+    {
+        lock (PrefetchLock) prefetched ??= Rasterise();
+    }
+
     /// <summary>Loads the faces; needs an open window. Never fails: the built-in font is the last resort.</summary>
     public static FontSet Load()
     {
-        var (boldPath, regularPath) = FontLocator.Find();
-        var bold = boldPath != null ? LoadFace(boldPath) : null;
-        var regular = regularPath != null ? LoadFace(regularPath) : null;
+        Task<(RasterisedFace? Bold, RasterisedFace? Regular)> faces;
+        lock (PrefetchLock)
+        {
+            faces = prefetched ?? Rasterise();
+            prefetched = null;
+        }
+        var (boldFace, regularFace) = faces.GetAwaiter().GetResult();
+        var bold = boldFace?.Upload();
+        var regular = regularFace?.Upload();
+        NativeHeap.Trim();
         if (bold is { } b && regular is { } r) return new FontSet(b, r, true, true, false);
         if (bold is { } onlyBold) return new FontSet(onlyBold, onlyBold, true, false, false);
         if (regular is { } onlyRegular) return new FontSet(onlyRegular, onlyRegular, false, true, false);
         Engine.Log.Warning("No TrueType font found (tried fontconfig and the usual font folders); using the built-in font.");
         var builtIn = Raylib.GetFontDefault();
         return new FontSet(builtIn, builtIn, false, false, true);
+    }
+
+    // Finding and rasterising a face is CPU work, one face per thread; only the upload needs the GL thread.
+    private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise()
+    {
+        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path) : null);
+        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path) : null);
+        return Task.WhenAll(bold, regular).ContinueWith(_ => (bold.Result, regular.Result), TaskScheduler.Default);
     }
 
     /// <summary>Where, as a share of the font size from the top of a line, capitals have their middle.</summary>
@@ -56,47 +82,6 @@ internal sealed class FontSet : IDisposable
     {
         if (ownsBold) Raylib.UnloadFont(Bold);
         if (ownsRegular) Raylib.UnloadFont(Regular);
-    }
-
-    private static unsafe Font? LoadFace(string path)
-    {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"Font {path} cannot be read: {e.Message}");
-            return null;
-        }
-        var codepoints = GameGlyphs.Codepoints();
-        fixed (byte* file = data)
-        fixed (int* wanted = codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                Engine.Log.Warning($"Font {path} has no usable outlines.");
-                return null;
-            }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-            // Mipmaps made on the CPU: far quicker than asking a software GL driver for them.
-            Raylib.ImageMipmaps(&atlas);
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-        }
     }
 
     private static float CapMiddleOf(Font font)

@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// A face rasterised on the CPU (glyphs, their atlas with mipmaps) and waiting to be uploaded.
+/// Mipmaps are made here: much quicker than asking a software GL driver for them.
+/// </summary>
+internal sealed unsafe class RasterisedFace
+{
+    private const int GlyphPadding = 4;
+
+    private readonly GlyphInfo* glyphs;
+    private readonly Rectangle* recs;
+    private readonly int count;
+    private Image atlas;
+
+    private RasterisedFace(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.count = count;
+        this.atlas = atlas;
+    }
+
+    /// <summary>Rasterises every glyph the game shows; null (with a warning) when the file is no use.</summary>
+    public static RasterisedFace? From(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"Font {path} cannot be read: {e.Message}");
+            return null;
+        }
+        var codepoints = GameGlyphs.Codepoints();
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, FontSet.BaseSize, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Engine.Log.Warning($"Font {path} has no usable outlines.");
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontSet.BaseSize, GlyphPadding, 0);
+            Raylib.ImageMipmaps(&atlas);
+            return new RasterisedFace(glyphs, recs, codepoints.Length, atlas);
+        }
+    }
+
+    /// <summary>Uploads the atlas (on the GL thread) and returns the font; null when the upload failed.</summary>
+    public Font? Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = FontSet.BaseSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+}
