@@ -80,6 +80,9 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Builds objects the way a scene or template does: every Awake runs after the builder returns.</summary>
+    public T Build<T>(Func<T> build) => World.Current.Build(build);
+
     public GameObject? Find(string name) => World.Current.Find(name);
 
     public GameObject? FindIncludingInactive(string name) => World.Current.FindIncludingInactive(name);
