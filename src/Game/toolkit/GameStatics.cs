@@ -1,0 +1,15 @@
+using Cards;
+using WinLogic;
+
+namespace utils;
+
+/// <summary>Puts the game's own static state back to a fresh start, as after a launch.</summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameData.Reset();
+        CardData.ResetMarks();
+        HandGenerator.Reset();
+    }
+}
