@@ -1,4 +1,5 @@
 using Engine;
+using utils;
 
 namespace Core;
 
@@ -24,7 +25,7 @@ public class GameButton : Behaviour
     {
         NormalSprite?.SetActive(false);
         PressedSprite?.SetActive(true);
-        ClickSource?.Play();
+        if (PreferenceUtils.IsSoundEnabled()) ClickSource?.Play();
         PressAction();
         HighlightSprite?.GameObject.SetActive(false);
     }

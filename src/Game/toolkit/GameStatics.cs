@@ -11,5 +11,7 @@ internal static class GameStatics
         GameData.Reset();
         CardData.ResetMarks();
         HandGenerator.Reset();
+        SimplePool.Reset();
+        SoundManagerScript.ResetInstance();
     }
 }

@@ -3,12 +3,36 @@ using Engine;
 
 namespace utils;
 
-/// <summary>The resource templates of the toolkit: the toast.</summary>
+/// <summary>The resource templates of the toolkit: the toast and the sound manager.</summary>
 public static class ToolkitTemplates
 {
     public static void Register()
     {
         Templates.Register(ToastScript.TemplateName, BuildToast);
+        Templates.Register(SoundManagerScript.TemplateName, BuildSoundManager);
+    }
+
+    private static GameObject BuildSoundManager()
+    {
+        var root = new GameObject(SoundManagerScript.TemplateName);
+        var manager = root.AddComponent<SoundManagerScript>();
+        manager.EffectsSource = root.AddComponent<AudioSource>();
+        manager.MusicSource = root.AddComponent<AudioSource>();
+        manager.MusicSource.Loop = true;
+        manager.MusicSource.Volume = 0.45f;
+        manager.BigWin = new AudioClip("big_win");
+        manager.SmallWin = new AudioClip("small_win");
+        manager.Kaching = new AudioClip("coins");
+        manager.HandLost = new AudioClip("hand_lost");
+        manager.CardHeld = new AudioClip("card_held");
+        manager.CardPlace = new AudioClip("card_placed");
+        manager.DeleteBet = new AudioClip("bet_deleted");
+        manager.ChipSounds = [new AudioClip("chip_drop_1"), new AudioClip("chip_drop_2")];
+        manager.ChipDeleteSounds = [new AudioClip("chip_delete_1"), new AudioClip("chip_delete_2")];
+        manager.StartSceneMusic = new AudioClip("music_start");
+        manager.MainSceneMusic = new AudioClip("music_table");
+        manager.GambleSceneMusic = new AudioClip("music_gamble");
+        return root;
     }
 
     private static GameObject BuildToast()

@@ -55,6 +55,27 @@ public sealed class ButtonAndPopupTests
         Assert.False(button.PressedSprite!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_click_is_silent_while_sound_is_off_but_the_action_still_runs()
+    {
+        var host = TestGame.NewHost();
+        PreferenceUtils.EnableSound(false);
+        var button = host.Build(() =>
+        {
+            var o = new GameObject("button");
+            o.AddComponent<BoxCollider2D>();
+            var b = o.AddComponent<CountingButton>();
+            b.NormalSprite = new GameObject("normal", o.Transform);
+            b.PressedSprite = new GameObject("pressed", o.Transform);
+            b.ClickSource = o.AddComponent<AudioSource>();
+            b.ClickSource.Clip = new AudioClip("button_click");
+            return b;
+        });
+        host.Tap("button");
+        Assert.Single(button.Seen);
+        Assert.Empty(host.Audio.Events);
+    }
+
     [Theory]
     [InlineData(0.7f)]
     [InlineData(0.5f)]
