@@ -10,7 +10,7 @@ internal static class TestGame
     {
         var host = new HeadlessHost(seed);
         GameStatics.Reset();
-        ToolkitTemplates.Register();
+        Core.GameSetup.RegisterAll();
         return host;
     }
 }
