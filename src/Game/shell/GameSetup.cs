@@ -8,5 +8,6 @@ public static class GameSetup
     public static void RegisterAll()
     {
         ToolkitTemplates.Register();
+        MainScene.PokerScenes.Register();
     }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Cards;
+using Engine;
+
+namespace MainScene;
+
+/// <summary>
+/// The playing card: a printed face or the mode's back, a crisp corner index (rank and small suit),
+/// a big suit in the opposite corner, the court or joker picture, a soft shadow, the hold glow with
+/// its "HELD" tab, and the three fading "WILD" marks of a deuce.
+/// </summary>
+public static class CardTemplate
+{
+    public const string TemplateName = "Card";
+
+    private static readonly Color HeldGold = Color.FromHex("#f5c542");
+
+    public static void Register() => Templates.Register(TemplateName, () => Build(TemplateName));
+
+    /// <summary>Builds one card; call it inside a scene or template build so its Awake waits for the fields.</summary>
+    public static GameObject Build(string name)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(CardFaceSprites.Width, CardFaceSprites.Height);
+        var card = root.AddComponent<CardScript>();
+
+        card.Shadow = Sprite(root, "Shadow", new Sprite("card_shadow", 2.75f, 3.7f), new Vector3(0.07f, -0.12f, 0.03f), 0);
+        var glow = Sprite(root, "NeonGlow", new Sprite("card_glow_joker", 3.15f, 4.1f), new Vector3(0f, 0f, 0.02f), 0);
+        var held = Text(glow.GameObject, "HeldLabel", "HELD", new Vector3(0f, 2.2f, -0.01f), 0.44f, HeldGold, 2);
+        held.MaxWidth = 2.2f;
+        card.NeonGlow = glow.GameObject;
+
+        card.CardBack = Sprite(root, "CardBack", new Sprite("card_back_joker", CardFaceSprites.Width, CardFaceSprites.Height), new Vector3(0f, 0f, 0.01f), 1).GameObject;
+        card.CardWhite = Sprite(root, "CardWhite", new Sprite("card_1_spades", CardFaceSprites.Width, CardFaceSprites.Height), Vector3.Zero, 1).GameObject;
+        card.RoyalAvatar = Sprite(root, "RoyalAvatar", new Sprite("card_13_spades", CardFaceSprites.Width, CardFaceSprites.Height), new Vector3(0f, 0f, -0.002f), 2).GameObject;
+        card.JokerObject = Sprite(root, "JokerObject", new Sprite("card_joker", CardFaceSprites.Width, CardFaceSprites.Height), new Vector3(0f, 0f, -0.002f), 2).GameObject;
+
+        card.CardName = Text(root, "CardName", "A", new Vector3(-0.8f, 1.23f, -0.01f), 0.56f, Color.Black, 2);
+        card.CardName.MaxWidth = 0.7f;
+        card.SmallSign = Sprite(root, "SmallSign", new Sprite("suit_spades", 0.36f, 0.36f), new Vector3(-0.8f, 0.78f, -0.01f), 2).GameObject;
+        card.CardSign = Sprite(root, "CardSign", new Sprite("suit_spades", 0.62f, 0.62f), new Vector3(0.72f, -1.16f, -0.01f), 2).GameObject;
+        card.JokerName = Text(root, "JokerName", "JOKER", new Vector3(0f, 1.26f, -0.01f), 0.42f, new Color(0.925f, 0.11f, 0.141f, 1f), 2);
+        card.JokerName.MaxWidth = 2f;
+
+        var markers = new TextRenderer[3];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            markers[i] = Text(root, "DeuceMarker" + i, "WILD", new Vector3(0f, -0.1f - 0.3f * i, -0.01f), 0.34f, Color.Black, 2);
+            markers[i].MaxWidth = 1.8f;
+        }
+        card.DeucesTexts = markers;
+
+        card.CardsSigns = CardFaceSprites.BySignIndex(suit => new Sprite("suit_" + suit, 0.36f, 0.36f));
+        card.JackSprites = CardFaceSprites.BySignIndex(suit => new Sprite("card_11_" + suit, CardFaceSprites.Width, CardFaceSprites.Height));
+        card.QueenSprites = CardFaceSprites.BySignIndex(suit => new Sprite("card_12_" + suit, CardFaceSprites.Width, CardFaceSprites.Height));
+        card.KingSprites = CardFaceSprites.BySignIndex(suit => new Sprite("card_13_" + suit, CardFaceSprites.Width, CardFaceSprites.Height));
+        card.NeonSprites = [new Sprite("card_glow_joker", 3.15f, 4.1f), new Sprite("card_glow_deuces", 3.15f, 4.1f)];
+        card.BackgroundSprites =
+        [
+            new Sprite("card_back_joker", CardFaceSprites.Width, CardFaceSprites.Height),
+            new Sprite("card_back_deuces", CardFaceSprites.Width, CardFaceSprites.Height),
+        ];
+
+        card.FlipCurve = PokerCurves.CardFlipWidth;
+        card.ScaleCurve = PokerCurves.CardFlipLift;
+        card.HeldCurve = PokerCurves.CardHoldBump;
+        card.ShowWinCurve = PokerCurves.CardWinPulse;
+        return root;
+    }
+
+    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector3 position, int order)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.Transform.LocalPosition = position;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = SortingLayers.Cards;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static TextRenderer Text(GameObject parent, string name, string text, Vector3 position, float size, Color color, int order)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.Transform.LocalPosition = position;
+        var t = o.AddComponent<TextRenderer>();
+        t.Text = text;
+        t.FontSize = size;
+        t.FaceColor = color;
+        t.Bold = true;
+        t.SortingLayer = SortingLayers.Cards;
+        t.SortingOrder = order;
+        return t;
+    }
+}
