@@ -6,5 +6,6 @@ public static class PokerScenes
     public static void Register()
     {
         CardTemplate.Register();
+        WinBannerTemplate.Register();
     }
 }

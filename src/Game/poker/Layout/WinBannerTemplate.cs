@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+
+namespace MainScene;
+
+/// <summary>
+/// The win banner: a mode-coloured ribbon above the cards with the win picture on the left, the
+/// hand's name and the amount in the middle, the chip pile on the right; stars burst as it opens
+/// and sparkles rain over a big win.
+/// </summary>
+public static class WinBannerTemplate
+{
+    public const string TemplateName = "WinBanner";
+    public const string SparkTemplateName = "WinSpark";
+
+    /// <summary>Height of the banner's body above the point where it is made.</summary>
+    public const float BodyHeight = 3f;
+
+    private static readonly Color Gold = Color.FromHex("#f5c542");
+
+    public static void Register()
+    {
+        Templates.Register(TemplateName, Build);
+        Templates.Register(SparkTemplateName, BuildSpark);
+    }
+
+    private static GameObject Build()
+    {
+        var root = new GameObject(TemplateName);
+        var banner = root.AddComponent<WinBannerScript>();
+        var body = new GameObject("Body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, BodyHeight, -0.5f);
+
+        banner.Background = Sprite(body, "Background", new Sprite("banner_joker", 8.6f, 1.95f), Vector3.Zero, 0).GameObject;
+        banner.BackgroundSprites = [new Sprite("banner_joker", 8.6f, 1.95f), new Sprite("banner_deuces", 8.6f, 1.95f)];
+        banner.WinSprite = Sprite(body, "WinPicture", new Sprite("win_picture", 2.3f, 1.5f), new Vector3(-3.35f, 0.05f, -0.01f), 1).GameObject;
+        banner.WinSprites = [new Sprite("win_picture", 2.3f, 1.5f), new Sprite("bigwin_picture", 2.3f, 1.5f)];
+        banner.ChipsSprite = Sprite(body, "ChipPile", new Sprite("chip_pile_1", 1.55f, 1.35f), new Vector3(3.4f, -0.05f, -0.01f), 1).GameObject;
+        banner.ChipSprites =
+        [
+            new Sprite("chip_pile_1", 1.55f, 1.35f),
+            new Sprite("chip_pile_2", 1.55f, 1.35f),
+            new Sprite("chip_pile_3", 1.55f, 1.35f),
+            new Sprite("chip_pile_4", 1.55f, 1.35f),
+            new Sprite("chip_pile_5", 1.55f, 1.35f),
+        ];
+        banner.WinText = Text(body, "WinText", new Vector3(0.05f, 0.36f, -0.02f), 0.64f, Color.White);
+        banner.ChipsWonText = Text(body, "ChipsWonText", new Vector3(0.05f, -0.42f, -0.02f), 0.6f, Gold);
+        banner.ShowCurve = PokerCurves.PopIn;
+
+        var sparkles = new GameObject("Sparkles", body.Transform);
+        sparkles.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var area = sparkles.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(9f, 1.2f);
+        area.Enabled = false;
+        sparkles.AddComponent<WinEmitterScript>().ParticlePrefab = Templates.Get(SparkTemplateName);
+        sparkles.SetActive(false);
+        banner.BigWinSparkles = sparkles;
+
+        var burstObject = new GameObject("Burst", body.Transform);
+        var burst = burstObject.AddComponent<ParticleEmitter>();
+        burst.SpriteName = "star";
+        burst.BurstCount = 36;
+        burst.Duration = 0.1f;
+        burst.LifeMin = 0.5f;
+        burst.LifeMax = 1.1f;
+        burst.SpeedMin = 2f;
+        burst.SpeedMax = 6f;
+        burst.SizeMin = 0.12f;
+        burst.SizeMax = 0.3f;
+        burst.SpawnArea = new Vector2(6f, 1f);
+        burst.Gravity = new Vector2(0f, -5f);
+        burst.StartColor = Gold;
+        burst.EndColor = Color.White.WithAlpha(0f);
+        burst.SortingLayer = SortingLayers.Effects;
+        burst.SortingOrder = 6;
+        var effect = burstObject.AddComponent<WinEffectScript>();
+        effect.Emitter = burst;
+        banner.Burst = effect;
+        return root;
+    }
+
+    private static GameObject BuildSpark()
+    {
+        var root = new GameObject(SparkTemplateName);
+        var r = root.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite("spark", 0.34f, 0.34f);
+        r.Color = Gold;
+        r.SortingLayer = SortingLayers.Effects;
+        r.SortingOrder = 8;
+        root.AddComponent<WinSparkScript>();
+        return root;
+    }
+
+    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector3 position, int order)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.Transform.LocalPosition = position;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = SortingLayers.Effects;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static TextRenderer Text(GameObject parent, string name, Vector3 position, float size, Color color)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.Transform.LocalPosition = position;
+        var t = o.AddComponent<TextRenderer>();
+        t.FontSize = size;
+        t.FaceColor = color;
+        t.Bold = true;
+        t.MaxWidth = 4.3f;
+        t.SortingLayer = SortingLayers.Effects;
+        t.SortingOrder = 2;
+        return t;
+    }
+}
