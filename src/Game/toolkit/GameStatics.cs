@@ -13,5 +13,6 @@ internal static class GameStatics
         HandGenerator.Reset();
         SimplePool.Reset();
         SoundManagerScript.ResetInstance();
+        PayTableScript2.ResetInstance();
     }
 }

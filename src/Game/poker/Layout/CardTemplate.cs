@@ -68,28 +68,9 @@ public static class CardTemplate
         return root;
     }
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector3 position, int order)
-    {
-        var o = new GameObject(name, parent.Transform);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = SortingLayers.Cards;
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector3 position, int order) =>
+        Widgets.Sprite(parent.Transform, name, sprite, position, SortingLayers.Cards, order);
 
-    private static TextRenderer Text(GameObject parent, string name, string text, Vector3 position, float size, Color color, int order)
-    {
-        var o = new GameObject(name, parent.Transform);
-        o.Transform.LocalPosition = position;
-        var t = o.AddComponent<TextRenderer>();
-        t.Text = text;
-        t.FontSize = size;
-        t.FaceColor = color;
-        t.Bold = true;
-        t.SortingLayer = SortingLayers.Cards;
-        t.SortingOrder = order;
-        return t;
-    }
+    private static TextRenderer Text(GameObject parent, string name, string text, Vector3 position, float size, Color color, int order) =>
+        Widgets.Text(parent.Transform, name, text, position, size, color, SortingLayers.Cards, order);
 }

@@ -37,10 +37,12 @@ internal static class PokerCurves
         PostWrap = CurveWrap.Loop,
     };
 
-    /// <summary>Grow in with a small overshoot.</summary>
+    /// <summary>Grow in with a small overshoot, settled from 0.85 on: animations that stop before t
+    /// reaches 1 still leave their object at its resting size.</summary>
     public static readonly AnimationCurve PopIn = new(
-        new Keyframe(0f, 0f, 0f, 2.6f),
-        new Keyframe(0.65f, 1.12f, 0f, 0f),
+        new Keyframe(0f, 0f, 0f, 2.8f),
+        new Keyframe(0.55f, 1.12f, 0f, 0f),
+        new Keyframe(0.85f, 1f, 0f, 0f),
         new Keyframe(1f, 1f, 0f, 0f));
 
     /// <summary>Shrink away, quick at the end.</summary>
@@ -60,10 +62,11 @@ internal static class PokerCurves
         PostWrap = CurveWrap.Loop,
     };
 
-    /// <summary>Width of the tap hint: springs open from nothing.</summary>
+    /// <summary>Width of the tap hint: springs open from nothing, settled from 0.85 on.</summary>
     public static readonly AnimationCurve HintWidth = new(
         new Keyframe(0f, 0f, 0f, 3f),
-        new Keyframe(0.7f, 1.08f, 0f, 0f),
+        new Keyframe(0.6f, 1.08f, 0f, 0f),
+        new Keyframe(0.85f, 1f, 0f, 0f),
         new Keyframe(1f, 1f, 0f, 0f));
 
     /// <summary>Progress of a flying chip: fast off the table, easing into the bet.</summary>

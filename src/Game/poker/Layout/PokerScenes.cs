@@ -7,5 +7,6 @@ public static class PokerScenes
     {
         CardTemplate.Register();
         WinBannerTemplate.Register();
+        PayTableTemplates.Register();
     }
 }

@@ -92,28 +92,9 @@ public static class WinBannerTemplate
         return root;
     }
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector3 position, int order)
-    {
-        var o = new GameObject(name, parent.Transform);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = SortingLayers.Effects;
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector3 position, int order) =>
+        Widgets.Sprite(parent.Transform, name, sprite, position, SortingLayers.Effects, order);
 
-    private static TextRenderer Text(GameObject parent, string name, Vector3 position, float size, Color color)
-    {
-        var o = new GameObject(name, parent.Transform);
-        o.Transform.LocalPosition = position;
-        var t = o.AddComponent<TextRenderer>();
-        t.FontSize = size;
-        t.FaceColor = color;
-        t.Bold = true;
-        t.MaxWidth = 4.3f;
-        t.SortingLayer = SortingLayers.Effects;
-        t.SortingOrder = 2;
-        return t;
-    }
+    private static TextRenderer Text(GameObject parent, string name, Vector3 position, float size, Color color) =>
+        Widgets.Text(parent.Transform, name, "", position, size, color, SortingLayers.Effects, 2, maxWidth: 4.3f);
 }
