@@ -1,3 +1,5 @@
+using Score;
+using Tracking;
 using utils;
 
 namespace Core;
@@ -8,6 +10,8 @@ public static class GameSetup
     public static void RegisterAll()
     {
         ToolkitTemplates.Register();
+        HookTemplates.Register();
+        ChipsTemplates.Register();
         MainScene.PokerScenes.Register();
     }
 }

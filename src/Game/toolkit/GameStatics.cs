@@ -1,4 +1,8 @@
+using Bonus;
 using Cards;
+using GameServices;
+using Score;
+using Tracking;
 using WinLogic;
 
 namespace utils;
@@ -13,6 +17,12 @@ internal static class GameStatics
         HandGenerator.Reset();
         SimplePool.Reset();
         SoundManagerScript.ResetInstance();
+        ScoreData.ResetInstance();
+        ScoreManagerScript.ResetInstance();
+        AwardScript.ResetInstance();
+        BonusChipsEmitterScript.ResetInstance();
+        TrackingUtils.ResetInstance();
+        PlayGamesScript.ResetIds();
         PayTableScript2.ResetInstance();
     }
 }

@@ -31,22 +31,24 @@ public sealed class ButtonAndPopupTests
 
     private sealed class Panel : BasePannelScript;
 
+    private static CountingButton ClickingButton(HeadlessHost host) => host.Build(() =>
+    {
+        var o = new GameObject("button");
+        o.AddComponent<BoxCollider2D>();
+        var b = o.AddComponent<CountingButton>();
+        b.NormalSprite = new GameObject("normal", o.Transform);
+        b.PressedSprite = new GameObject("pressed", o.Transform);
+        b.PressedSprite.SetActive(false);
+        b.ClickSource = o.AddComponent<AudioSource>();
+        b.ClickSource.Clip = new AudioClip("button_click");
+        return b;
+    });
+
     [Fact]
     public void A_press_shows_the_pressed_image_clicks_then_runs_the_action_and_release_restores()
     {
         var host = new HeadlessHost();
-        var button = host.Build(() =>
-        {
-            var o = new GameObject("button");
-            o.AddComponent<BoxCollider2D>();
-            var b = o.AddComponent<CountingButton>();
-            b.NormalSprite = new GameObject("normal", o.Transform);
-            b.PressedSprite = new GameObject("pressed", o.Transform);
-            b.PressedSprite.SetActive(false);
-            b.ClickSource = o.AddComponent<AudioSource>();
-            b.ClickSource.Clip = new AudioClip("button_click");
-            return b;
-        });
+        var button = ClickingButton(host);
         button.ClickCount = () => host.Audio.Events.Count(e => e.Clip == "button_click");
         host.PointerDown(Vector2.Zero);
         Assert.Equal(["action normal=False pressed=True clicks=1"], button.Seen);
@@ -60,17 +62,7 @@ public sealed class ButtonAndPopupTests
     {
         var host = TestGame.NewHost();
         PreferenceUtils.EnableSound(false);
-        var button = host.Build(() =>
-        {
-            var o = new GameObject("button");
-            o.AddComponent<BoxCollider2D>();
-            var b = o.AddComponent<CountingButton>();
-            b.NormalSprite = new GameObject("normal", o.Transform);
-            b.PressedSprite = new GameObject("pressed", o.Transform);
-            b.ClickSource = o.AddComponent<AudioSource>();
-            b.ClickSource.Clip = new AudioClip("button_click");
-            return b;
-        });
+        var button = ClickingButton(host);
         host.Tap("button");
         Assert.Single(button.Seen);
         Assert.Empty(host.Audio.Events);
