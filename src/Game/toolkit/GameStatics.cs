@@ -24,5 +24,7 @@ internal static class GameStatics
         TrackingUtils.ResetInstance();
         PlayGamesScript.ResetIds();
         PayTableScript2.ResetInstance();
+        MainScene.MainSceneManager.ResetInstance();
+        Bet.BetManagerScript.ResetInstance();
     }
 }
