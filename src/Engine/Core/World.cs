@@ -223,6 +223,13 @@ internal sealed class World
         Input.Forget(obj);
     }
 
+    /// <summary>Destroys every object, the ones kept across loads too: the end of the session.</summary>
+    public void DestroyAll()
+    {
+        foreach (var o in objects.ToArray())
+            if (o.Transform.Parent == null && !o.IsDestroyed) DestroyNow(o);
+    }
+
     public void DestroyScene()
     {
         foreach (var o in objects.ToArray())

@@ -57,6 +57,12 @@ public sealed class GameLoop
         Audio.Output.Update();
     }
 
+    /// <summary>
+    /// Ends the session: every object is destroyed, so each component's OnDestroy runs and can settle
+    /// what it holds before the program exits. The host calls it once, after its last frame.
+    /// </summary>
+    public void Shutdown() => world.DestroyAll();
+
     private void FixedStep()
     {
         Time.InFixedStep = true;

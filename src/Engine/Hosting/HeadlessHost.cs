@@ -44,6 +44,9 @@ public sealed class HeadlessHost
         do Step(); while (Time.Now < end);
     }
 
+    /// <summary>Ends the session as the program does when its window closes.</summary>
+    public void Shutdown() => loop.Shutdown();
+
     public void PointerDown(Vector2 worldPoint)
     {
         pointer = worldPoint;

@@ -93,6 +93,8 @@ public sealed class CardScript : BaseGameBehavour
 
     public bool IsWinPulseRunning => runningAnimation is { IsDone: false };
 
+    public bool IsFlipping => flipAnimation is { IsDone: false };
+
     public Vector2 StartScale => new(startScaleX, startScaleY);
 
     protected override void Awake()
