@@ -99,7 +99,8 @@ public sealed class ExhaustiveRankingTests
             from third in Enumerable.Range(second + 1, deckSize - second - 1)
             select (first, second, third)).ToArray();
         var result = new Result();
-        Parallel.ForEach(Partitioner.Create(starts, loadBalance: true), () => new Worker(mode), (start, _, worker) =>
+        var bestReadings = new ConcurrentDictionary<long, Win>();
+        Parallel.ForEach(Partitioner.Create(starts, loadBalance: true), () => new Worker(mode, bestReadings), (start, _, worker) =>
         {
             worker.RankAllStartingWith(start.first, start.second, start.third);
             return worker;
@@ -140,14 +141,16 @@ public sealed class ExhaustiveRankingTests
     private sealed class Worker
     {
         private readonly GameMode mode;
+        private readonly ConcurrentDictionary<long, Win> bestReadings;
         private readonly List<CardData> deck;
         private readonly List<CardData> hand = new(HandSize);
         private readonly bool[] paid;
         private readonly int[] picked = new int[HandSize];
 
-        public Worker(GameMode mode)
+        public Worker(GameMode mode, ConcurrentDictionary<long, Win> bestReadings)
         {
             this.mode = mode;
+            this.bestReadings = bestReadings;
             deck = [.. CardData.GetGameDeck().Select(card => new CardData(card.Number, card.Color))];
             paid = new bool[(int)Win.NaturalRoyalFlush + 1];
             foreach (var win in WinFactor.GetFactors().Keys) paid[(int)win] = true;
@@ -186,7 +189,7 @@ public sealed class ExhaustiveRankingTests
             if (Failures.Count >= FailuresShown) return;
 
             if (!paid[(int)rank]) Failures.Add($"{Hands.Describe(hand)}: {rank} is not paid in {mode}");
-            var expected = HandOracle.Rank(hand, mode);
+            var expected = withWild == 0 ? HandOracle.Rank(hand, mode) : BestReading();
             if (rank != expected) Failures.Add($"{Hands.Describe(hand)}: ranked {rank}, best reading is {expected}");
 
             Span<bool> marks = stackalloc bool[HandSize];
@@ -197,6 +200,20 @@ public sealed class ExhaustiveRankingTests
                 Failures.Add($"{Hands.Describe(hand)} {rank}: marked {Hands.MarkedPositions(hand)}, card {i} should be {(marks[i] ? "marked" : "unmarked")}");
                 break;
             }
+        }
+
+        /// <summary>
+        /// Which of the wild cards a hand holds does not change its readings, so the oracle's answer is shared
+        /// by every hand with the same natural cards.
+        /// </summary>
+        private Win BestReading()
+        {
+            var naturals = 0L;
+            foreach (var card in hand)
+            {
+                if (!HandOracle.IsWild(card, mode)) naturals |= 1L << ((card.Number - 1) * 4 + card.Color);
+            }
+            return bestReadings.GetOrAdd(naturals, static (_, worker) => HandOracle.Rank(worker.hand, worker.mode), this);
         }
     }
 }

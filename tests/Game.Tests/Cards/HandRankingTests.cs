@@ -96,6 +96,28 @@ public sealed class HandRankingTests
     }
 
     [Theory]
+    [InlineData(Joker, "KS JK 3D KH 7C", Win.ThreeOfAKind, "KS JK KH")]
+    [InlineData(Joker, "AS 3D AH 5C 7S", Win.JacksOrBetter, "AS AH")]
+    [InlineData(Joker, "5S 8H KC 5H 8D", Win.TwoPairs, "5S 8H 5H 8D")]
+    [InlineData(Joker, "QC 2S 5H JK 8D", Win.JacksOrBetter, "QC JK")]
+    [InlineData(Deuces, "KD 2C 4S 9H 2D", Win.ThreeOfAKind, "2C 4S 2D")]
+    [InlineData(Deuces, "2S 9C 2D 5H 2C", Win.FourOfAKind, "2S 2D 5H 2C")]
+    [InlineData(Deuces, "6S 9D 2C 6H KC", Win.ThreeOfAKind, "6S 2C 6H")]
+    [InlineData(Deuces, "4S 7H 9D QC 2C", Win.Lose, "2C")]
+    public void Every_dealt_order_gives_the_same_rank_and_marks_the_same_cards(GameMode mode, string cards, Win expected, string marked)
+    {
+        GameData.GameMode = mode;
+        var markedCards = Hands.Parse(marked);
+        foreach (var order in Orders(Hands.Parse(cards)))
+        {
+            var rank = RankHand.Calculate(order);
+
+            Assert.Equal(expected, rank);
+            Assert.All(order, card => Assert.Equal(markedCards.Contains(card), card.Marked));
+        }
+    }
+
+    [Theory]
     [InlineData(Joker, "TS 3D TH 5C 7S")]
     [InlineData(Deuces, "5S 5H 8D 8C KS")]
     public void Marks_left_from_an_earlier_deal_are_cleared(GameMode mode, string cards)
@@ -157,4 +179,10 @@ public sealed class HandRankingTests
         Assert.Equal(2, DeucesWinLogic.GetNumberOfJokers(hand));
         Assert.Equal("2D KS 2S 5H AC", Hands.Describe(hand));
     }
+
+    private static IEnumerable<List<CardData>> Orders(List<CardData> cards) =>
+        cards.Count <= 1
+            ? [cards]
+            : cards.SelectMany(first => Orders([.. cards.Where(card => !ReferenceEquals(card, first))])
+                .Select(rest => (List<CardData>)[first, .. rest]));
 }
