@@ -35,6 +35,9 @@ public sealed class HeadlessHost
 
     public void Step() => loop.Frame(FrameTime);
 
+    /// <summary>Closes the game as the window does.</summary>
+    public void Shutdown() => loop.Shutdown();
+
     public void Step(float deltaTime) => loop.Frame(deltaTime);
 
     /// <summary>Runs whole frames until at least that much game time has passed.</summary>
