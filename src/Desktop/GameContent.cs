@@ -7,7 +7,11 @@ internal static class GameContent
 {
     public const string EmptyScene = "Empty";
 
-    public static void Register() => SceneManager.Register(EmptyScene, () => { });
+    public static void Register()
+    {
+        Core.GameSetup.RegisterAll();
+        SceneManager.Register(EmptyScene, () => { });
+    }
 
     public static string FirstScene => EmptyScene;
 }

@@ -1,4 +1,8 @@
+using Bonus;
 using Cards;
+using GameServices;
+using Score;
+using Tracking;
 using WinLogic;
 
 namespace utils;
@@ -11,5 +15,13 @@ internal static class GameStatics
         GameData.Reset();
         CardData.ResetMarks();
         HandGenerator.Reset();
+        SimplePool.Reset();
+        SoundManagerScript.ResetInstance();
+        ScoreData.ResetInstance();
+        ScoreManagerScript.ResetInstance();
+        AwardScript.ResetInstance();
+        BonusChipsEmitterScript.ResetInstance();
+        TrackingUtils.ResetInstance();
+        PlayGamesScript.ResetIds();
     }
 }
