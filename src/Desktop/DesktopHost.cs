@@ -31,6 +31,7 @@ internal static class DesktopHost
             Raylib.ClearBackground(new Raylib_cs.Color(6, 22, 58, 255));
             Raylib.EndDrawing();
         }
+        loop.Shutdown();
         Raylib.CloseWindow();
         return 0;
     }

@@ -223,17 +223,19 @@ internal sealed class World
         Input.Forget(obj);
     }
 
-    /// <summary>Destroys every object, the ones kept across loads too: the end of the session.</summary>
+    public void DestroyScene() => DestroyRoots(includePersistent: false);
+
+    /// <summary>Tears everything down, kept objects too, so every OnDestroy gets its last word.</summary>
     public void DestroyAll()
     {
-        foreach (var o in objects.ToArray())
-            if (o.Transform.Parent == null && !o.IsDestroyed) DestroyNow(o);
+        ProcessDestroyQueue();
+        DestroyRoots(includePersistent: true);
     }
 
-    public void DestroyScene()
+    private void DestroyRoots(bool includePersistent)
     {
         foreach (var o in objects.ToArray())
-            if (o.Transform.Parent == null && !o.Persistent && !o.IsDestroyed) DestroyNow(o);
+            if (o.Transform.Parent == null && (includePersistent || !o.Persistent) && !o.IsDestroyed) DestroyNow(o);
     }
 
     private static void Guard(Behaviour b, Action<Behaviour> call, string what)

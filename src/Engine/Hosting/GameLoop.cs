@@ -58,8 +58,8 @@ public sealed class GameLoop
     }
 
     /// <summary>
-    /// Ends the session: every object is destroyed, so each component's OnDestroy runs and can settle
-    /// what it holds before the program exits. The host calls it once, after its last frame.
+    /// Ends the game: every object, kept ones included, is destroyed with its OnDisable and OnDestroy,
+    /// so components that owe the player something (an uncollected win, a reward) can settle it.
     /// </summary>
     public void Shutdown() => world.DestroyAll();
 

@@ -35,6 +35,9 @@ public sealed class HeadlessHost
 
     public void Step() => loop.Frame(FrameTime);
 
+    /// <summary>Closes the game as the window does.</summary>
+    public void Shutdown() => loop.Shutdown();
+
     public void Step(float deltaTime) => loop.Frame(deltaTime);
 
     /// <summary>Runs whole frames until at least that much game time has passed.</summary>
@@ -43,9 +46,6 @@ public sealed class HeadlessHost
         var end = Time.Now + seconds - 1e-5f;
         do Step(); while (Time.Now < end);
     }
-
-    /// <summary>Ends the session as the program does when its window closes.</summary>
-    public void Shutdown() => loop.Shutdown();
 
     public void PointerDown(Vector2 worldPoint)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Cards;
 using utils;
 
@@ -30,6 +31,7 @@ public static class NoJokerWinLogic
         return Win.Lose;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsJackPot(List<CardData> hand, ReadOnlySpan<int> n, ReadOnlySpan<int> c, out bool isStraight, out bool isFlush)
     {
         isStraight = IsStraight(hand, n);
@@ -37,6 +39,7 @@ public static class NoJokerWinLogic
         return isStraight && isFlush && n[0] == 1 && n[4] == 13;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsStraight(List<CardData> hand, ReadOnlySpan<int> n)
     {
         var inRow = n[1] == n[0] + 1 && n[2] == n[1] + 1 && n[3] == n[2] + 1 && n[4] == n[3] + 1;
@@ -46,6 +49,7 @@ public static class NoJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFlush(List<CardData> hand, ReadOnlySpan<int> c)
     {
         if (c[0] != c[1] || c[1] != c[2] || c[2] != c[3] || c[3] != c[4]) return false;
@@ -53,6 +57,7 @@ public static class NoJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsPoker(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1] && n[1] == n[2] && n[2] == n[3]) RankHand.Mark(hand, 0, 1, 2, 3);
@@ -61,6 +66,7 @@ public static class NoJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFullHouse(List<CardData> hand, ReadOnlySpan<int> n)
     {
         var threeThenTwo = n[0] == n[1] && n[1] == n[2] && n[3] == n[4];
@@ -70,6 +76,7 @@ public static class NoJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsThreeOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1] && n[1] == n[2]) RankHand.Mark(hand, 0, 1, 2);
@@ -79,6 +86,7 @@ public static class NoJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsTwoPair(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1] && n[2] == n[3]) RankHand.Mark(hand, 0, 1, 2, 3);
@@ -88,6 +96,7 @@ public static class NoJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsHighPair(List<CardData> hand, ReadOnlySpan<int> n)
     {
         for (var i = 0; i < RankHand.HandSize - 1; i++)

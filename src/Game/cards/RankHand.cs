@@ -29,27 +29,34 @@ public static class RankHand
             Log.Error("A poker hand needs " + HandSize + " cards, got " + hand.Count + "; ranked as Lose");
             return Win.Lose;
         }
-        UnMarkAll(hand);
-        if (GameData.GameMode != GameMode.JokerPoker) return DeucesWinLogic.Calculate(hand);
+        if (GameData.GameMode != GameMode.JokerPoker)
+        {
+            UnMarkAll(hand);
+            return DeucesWinLogic.Calculate(hand);
+        }
 
         var sorted = sortedCopy ??= new List<CardData>(HandSize);
-        CopySortedByNumber(hand, sorted);
+        UnMarkAndCopySorted(hand, sorted);
         // The joker's number is the largest, so a joker always sorts to the last position.
         return sorted[HandSize - 1].Number == CardData.Joker
             ? JokerWinLogic.Calculate(sorted)
             : NoJokerWinLogic.Calculate(sorted);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Mark(List<CardData> hand, params ReadOnlySpan<int> positions)
     {
-        foreach (var position in positions) hand[position].Marked = true;
+        var cards = CollectionsMarshal.AsSpan(hand);
+        foreach (var position in positions) cards[position].Marked = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void MarkAll(List<CardData> hand)
     {
         foreach (var card in CollectionsMarshal.AsSpan(hand)) card.Marked = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void UnMarkAll(List<CardData> hand)
     {
         foreach (var card in CollectionsMarshal.AsSpan(hand)) card.Marked = false;
@@ -67,22 +74,25 @@ public static class RankHand
         }
     }
 
-    /// <summary>Fills target with the hand's cards in ascending number (insertion sort, stable).</summary>
-    private static void CopySortedByNumber(List<CardData> hand, List<CardData> target)
+    /// <summary>Clears the hand's marks and fills target with its cards by ascending number, in one pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void UnMarkAndCopySorted(List<CardData> hand, List<CardData> target)
     {
-        CollectionsMarshal.SetCount(target, HandSize);
-        var source = CollectionsMarshal.AsSpan(hand);
-        var sorted = CollectionsMarshal.AsSpan(target);
-        for (var i = 0; i < sorted.Length; i++)
-        {
-            var card = source[i];
-            var j = i;
-            while (j > 0 && sorted[j - 1].Number > card.Number)
-            {
-                sorted[j] = sorted[j - 1];
-                j--;
-            }
-            sorted[j] = card;
-        }
+        var source = CollectionsMarshal.AsSpan(hand)[..HandSize];
+        foreach (var card in source) card.Marked = false;
+        var k0 = SortingNetwork.Key(source[0].Number, 0);
+        var k1 = SortingNetwork.Key(source[1].Number, 1);
+        var k2 = SortingNetwork.Key(source[2].Number, 2);
+        var k3 = SortingNetwork.Key(source[3].Number, 3);
+        var k4 = SortingNetwork.Key(source[4].Number, 4);
+        SortingNetwork.Sort(ref k0, ref k1, ref k2, ref k3, ref k4);
+
+        if (target.Count != HandSize) CollectionsMarshal.SetCount(target, HandSize);
+        var sorted = CollectionsMarshal.AsSpan(target)[..HandSize];
+        sorted[0] = source[SortingNetwork.Position(k0)];
+        sorted[1] = source[SortingNetwork.Position(k1)];
+        sorted[2] = source[SortingNetwork.Position(k2)];
+        sorted[3] = source[SortingNetwork.Position(k3)];
+        sorted[4] = source[SortingNetwork.Position(k4)];
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Cards;
 
@@ -8,6 +9,10 @@ public static class DeucesWinLogic
 {
     private const int Deuce = 2;
 
+    // Above every card number, so the deuces sort after the natural cards in their dealt order.
+    private const long DeuceSortValue = 1L << 32;
+    private static readonly long DeuceKeys = SortingNetwork.Key(DeuceSortValue, 0);
+
     // Reused so that ranking allocates nothing; one per thread keeps parallel callers apart.
     [ThreadStatic]
     private static List<CardData>? preparedHand;
@@ -15,8 +20,7 @@ public static class DeucesWinLogic
     public static Win Calculate(List<CardData> hand)
     {
         var prepared = preparedHand ??= new List<CardData>(RankHand.HandSize);
-        Prepare(hand, prepared);
-        return GetNumberOfJokers(hand) switch
+        return Prepare(hand, prepared) switch
         {
             0 => NoJokerWinLogic.Calculate(prepared),
             1 => OneJokerWinLogic.Calculate(prepared),
@@ -32,7 +36,7 @@ public static class DeucesWinLogic
     /// </summary>
     public static List<CardData> PrepareHand(List<CardData> hand)
     {
-        var prepared = new List<CardData>(hand.Count);
+        var prepared = new List<CardData>(RankHand.HandSize);
         Prepare(hand, prepared);
         return prepared;
     }
@@ -53,26 +57,29 @@ public static class DeucesWinLogic
         return Win.FourDeuces;
     }
 
-    private static void Prepare(List<CardData> hand, List<CardData> target)
+    /// <summary>Fills target with the prepared hand and returns the number of deuces.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Prepare(List<CardData> hand, List<CardData> target)
     {
-        var source = CollectionsMarshal.AsSpan(hand);
-        CollectionsMarshal.SetCount(target, source.Length);
-        var prepared = CollectionsMarshal.AsSpan(target);
-        var naturals = 0;
-        foreach (var card in source)
-        {
-            if (card.Number == Deuce) continue;
-            var j = naturals++;
-            while (j > 0 && prepared[j - 1].Number > card.Number)
-            {
-                prepared[j] = prepared[j - 1];
-                j--;
-            }
-            prepared[j] = card;
-        }
-        foreach (var card in source)
-        {
-            if (card.Number == Deuce) prepared[naturals++] = card;
-        }
+        var source = CollectionsMarshal.AsSpan(hand)[..RankHand.HandSize];
+        var k0 = SortKey(source[0].Number, 0);
+        var k1 = SortKey(source[1].Number, 1);
+        var k2 = SortKey(source[2].Number, 2);
+        var k3 = SortKey(source[3].Number, 3);
+        var k4 = SortKey(source[4].Number, 4);
+        SortingNetwork.Sort(ref k0, ref k1, ref k2, ref k3, ref k4);
+
+        if (target.Count != RankHand.HandSize) CollectionsMarshal.SetCount(target, RankHand.HandSize);
+        var prepared = CollectionsMarshal.AsSpan(target)[..RankHand.HandSize];
+        prepared[0] = source[SortingNetwork.Position(k0)];
+        prepared[1] = source[SortingNetwork.Position(k1)];
+        prepared[2] = source[SortingNetwork.Position(k2)];
+        prepared[3] = source[SortingNetwork.Position(k3)];
+        prepared[4] = source[SortingNetwork.Position(k4)];
+        return (k0 >= DeuceKeys ? 1 : 0) + (k1 >= DeuceKeys ? 1 : 0) + (k2 >= DeuceKeys ? 1 : 0)
+            + (k3 >= DeuceKeys ? 1 : 0) + (k4 >= DeuceKeys ? 1 : 0);
     }
+
+    private static long SortKey(int number, int position) =>
+        SortingNetwork.Key(number == Deuce ? DeuceSortValue : number, position);
 }

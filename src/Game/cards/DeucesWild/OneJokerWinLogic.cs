@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Cards;
 
 namespace WinLogic.DeucesWild;
@@ -29,6 +30,7 @@ public static class OneJokerWinLogic
         return Win.Lose;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFiveOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] != n[1] || n[1] != n[2] || n[2] != n[3]) return false;
@@ -36,6 +38,7 @@ public static class OneJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFlush(List<CardData> hand, ReadOnlySpan<int> c)
     {
         if (c[0] != c[1] || c[1] != c[2] || c[2] != c[3]) return false;
@@ -44,6 +47,7 @@ public static class OneJokerWinLogic
     }
 
     /// <summary>No natural card is a 2, so the ace-low case is ace, 3, 4, 5 with the deuce as the 2.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsStraight(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (!FourCardPatterns.IsStraightSet(n)) return false;
@@ -51,6 +55,7 @@ public static class OneJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFourOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1] && n[1] == n[2]) RankHand.Mark(hand, 0, 1, 2, DeucePosition);
@@ -59,6 +64,7 @@ public static class OneJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFullHouse(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] != n[1] || n[2] != n[3]) return false;
@@ -66,6 +72,7 @@ public static class OneJokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsThreeOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1]) RankHand.Mark(hand, 0, 1, DeucePosition);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Cards;
 
 namespace WinLogic.DeucesWild;
@@ -24,6 +25,7 @@ public static class TwoJokersWinLogic
         return Win.ThreeOfAKind;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFiveOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] != n[1] || n[1] != n[2]) return false;
@@ -31,6 +33,7 @@ public static class TwoJokersWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsRoyalFlush(List<CardData> hand, ReadOnlySpan<int> n, ReadOnlySpan<int> c, out bool isStraight, out bool isFlush)
     {
         isStraight = IsStraight(hand, n);
@@ -39,6 +42,7 @@ public static class TwoJokersWinLogic
         return isStraight && isFlush && reachesAce;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsStraight(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1] || n[1] == n[2]) return false;
@@ -49,6 +53,7 @@ public static class TwoJokersWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFlush(List<CardData> hand, ReadOnlySpan<int> c)
     {
         if (c[0] != c[1] || c[1] != c[2]) return false;
@@ -56,6 +61,7 @@ public static class TwoJokersWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFourOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         var lowPair = n[0] == n[1];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Cards;
 
 namespace WinLogic.JokerPoker;
@@ -31,6 +32,7 @@ public static class JokerWinLogic
         return Win.Lose;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFiveOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] != n[1] || n[1] != n[2] || n[2] != n[3]) return false;
@@ -38,18 +40,21 @@ public static class JokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsRoyalFlush(List<CardData> hand, ReadOnlySpan<int> n, ReadOnlySpan<int> c, out bool flush)
     {
         flush = IsFlush(hand, c);
         return flush && FourCardPatterns.IsRoyalSet(n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsStraightFlush(List<CardData> hand, ReadOnlySpan<int> n, bool flush, out bool straight)
     {
         straight = IsStraight(hand, n);
         return flush && straight;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFlush(List<CardData> hand, ReadOnlySpan<int> c)
     {
         if (c[0] != c[1] || c[1] != c[2] || c[2] != c[3]) return false;
@@ -57,6 +62,7 @@ public static class JokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsStraight(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (!FourCardPatterns.IsStraightSet(n)) return false;
@@ -64,6 +70,7 @@ public static class JokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsPoker(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1] && n[1] == n[2]) RankHand.Mark(hand, 0, 1, 2, JokerPosition);
@@ -72,6 +79,7 @@ public static class JokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFullHouse(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] != n[1] || n[2] != n[3]) return false;
@@ -79,6 +87,7 @@ public static class JokerWinLogic
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsThreeOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
     {
         if (n[0] == n[1]) RankHand.Mark(hand, 0, 1, JokerPosition);
@@ -89,6 +98,7 @@ public static class JokerWinLogic
     }
 
     /// <summary>The joker pairs with an ace first, else with the lowest of jack, queen and king.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsHighPair(List<CardData> hand, ReadOnlySpan<int> n)
     {
         for (var i = 0; i < Naturals; i++)
