@@ -17,8 +17,8 @@ public sealed class WinSparkScript : Behaviour
     private float life;
     private float size;
 
-    public float LifeMin { get; set; } = 0.8f;
-    public float LifeMax { get; set; } = 1.4f;
+    public float LifeMin { get; set; } = 0.9f;
+    public float LifeMax { get; set; } = 1.2f;
 
     protected override void Awake() => sprite = GetComponent<SpriteRenderer>();
 
