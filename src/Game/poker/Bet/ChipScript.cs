@@ -17,6 +17,8 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
     public const float ChipFlyDurationInverse = 4f;
     public const float EndChipScale = 0.4f;
     private const float DisabledFactor = 0.5f;
+    private static readonly Color LightPlate = Color.FromHex("#f3ead2");
+    private static readonly Color DarkPlate = Color.FromHex("#0d1430");
 
     private readonly int[] betValues = [5, 25, 100, 1000, 10000];
     private int betValue;
@@ -30,6 +32,9 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
 
     public GameObject? ChipSprite { get; set; }
     public TextRenderer? Text { get; set; }
+
+    /// <summary>A tab behind the value text that keeps it legible: light behind dark text, dark behind light.</summary>
+    public SpriteRenderer? ValuePlate { get; set; }
 
     /// <summary>Picture per chip index.</summary>
     public Sprite[] ChipSprites { get; set; } = [];
@@ -70,7 +75,7 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
         if (chipIndex == 0)
         {
             textColor = Color.Black;
-            if (Text != null) Text.FaceColor = textColor;
+            ApplyLook();
         }
     }
 
@@ -121,6 +126,11 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
         var text = isEnabled ? textColor : ColorUtils.Darken(textColor, DisabledFactor);
         if (spriteRenderer != null) spriteRenderer.Color = picture;
         if (Text != null) Text.FaceColor = text;
+        if (ValuePlate != null)
+        {
+            var plate = textColor == Color.Black ? LightPlate : DarkPlate;
+            ValuePlate.Color = isEnabled ? plate : ColorUtils.Darken(plate, DisabledFactor);
+        }
     }
 
     private IEnumerator Fly(ChipScript copy)
@@ -151,6 +161,7 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
             var alpha = 1f - ChipFlyCurve.Evaluate(t);
             if (spriteRenderer != null) spriteRenderer.Color = ColorUtils.Alpha(Color.White, alpha);
             if (Text != null) Text.FaceColor = ColorUtils.Alpha(Color.White, alpha);
+            if (ValuePlate != null) ValuePlate.Color = ColorUtils.Alpha(ValuePlate.Color, alpha);
             yield return Wait.FixedStep;
         }
         GameObject.Destroy(GameObject);

@@ -27,7 +27,9 @@ public static class BetChipTemplate
         var root = new GameObject(name);
         var chip = root.AddComponent<ChipScript>();
         chip.ChipSprite = Widgets.Sprite(root.Transform, "ChipPicture", new Sprite("chip_poker_5", Diameter, Diameter), Vector3.Zero, layer, 10).GameObject;
-        chip.Text = Widgets.Text(root.Transform, "ChipValue", "", new Vector3(0f, -0.01f, -0.01f), 0.3f, Color.White, layer, 11, maxWidth: 0.66f);
+        // The value reads on a tab under the chip, clear of the chip's own printed inlay.
+        chip.ValuePlate = Widgets.Sprite(root.Transform, "ValuePlate", new Sprite("white", 0.82f, 0.27f), new Vector3(0f, -0.72f, -0.005f), layer, 10);
+        chip.Text = Widgets.Text(root.Transform, "ChipValue", "", new Vector3(0f, -0.72f, -0.01f), 0.22f, Color.White, layer, 11, maxWidth: 0.74f);
         chip.ChipSprites =
         [
             new Sprite("chip_poker_5", Diameter, Diameter),

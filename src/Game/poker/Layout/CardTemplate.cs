@@ -13,7 +13,11 @@ public static class CardTemplate
 {
     public const string TemplateName = "Card";
 
+    private const float IndexSuitSize = 0.28f;
+
     private static readonly Color HeldGold = Color.FromHex("#f5c542");
+    private static readonly Vector3 IndexRank = new(-0.93f, 1.36f, -0.01f);
+    private static readonly Vector3 IndexSuit = new(-0.93f, 0.98f, -0.01f);
 
     public static void Register() => Templates.Register(TemplateName, () => Build(TemplateName));
 
@@ -35,12 +39,15 @@ public static class CardTemplate
         card.RoyalAvatar = Sprite(root, "RoyalAvatar", new Sprite("card_13_spades", CardFaceSprites.Width, CardFaceSprites.Height), new Vector3(0f, 0f, -0.002f), 2).GameObject;
         card.JokerObject = Sprite(root, "JokerObject", new Sprite("card_joker", CardFaceSprites.Width, CardFaceSprites.Height), new Vector3(0f, 0f, -0.002f), 2).GameObject;
 
-        card.CardName = Text(root, "CardName", "A", new Vector3(-0.8f, 1.23f, -0.01f), 0.56f, Color.Black, 2);
-        card.CardName.MaxWidth = 0.7f;
-        card.SmallSign = Sprite(root, "SmallSign", new Sprite("suit_spades", 0.36f, 0.36f), new Vector3(-0.8f, 0.78f, -0.01f), 2).GameObject;
-        card.CardSign = Sprite(root, "CardSign", new Sprite("suit_spades", 0.62f, 0.62f), new Vector3(0.72f, -1.16f, -0.01f), 2).GameObject;
-        card.JokerName = Text(root, "JokerName", "JOKER", new Vector3(0f, 1.26f, -0.01f), 0.42f, new Color(0.925f, 0.11f, 0.141f, 1f), 2);
-        card.JokerName.MaxWidth = 2f;
+        // The index pieces lie exactly on the printed corner indices, so face and pieces read as one card.
+        card.CardName = Text(root, "CardName", "A", IndexRank, 0.46f, Color.Black, 2);
+        card.CardName.MaxWidth = 0.42f;
+        card.SmallSign = Sprite(root, "SmallSign", new Sprite("suit_spades", IndexSuitSize, IndexSuitSize), IndexSuit, 2).GameObject;
+        card.CardSign = Sprite(root, "CardSign", new Sprite("suit_spades", IndexSuitSize, IndexSuitSize), new Vector3(-IndexSuit.X, -IndexSuit.Y, IndexSuit.Z), 2).GameObject;
+        card.CardSign.Transform.LocalRotation = 180f;
+        // The joker's own label runs along the top margin, above its printed frame.
+        card.JokerName = Text(root, "JokerName", "JOKER", new Vector3(0f, 1.555f, -0.01f), 0.19f, new Color(0.925f, 0.11f, 0.141f, 1f), 2);
+        card.JokerName.MaxWidth = 1.3f;
 
         var markers = new TextRenderer[3];
         for (var i = 0; i < markers.Length; i++)
@@ -50,7 +57,7 @@ public static class CardTemplate
         }
         card.DeucesTexts = markers;
 
-        card.CardsSigns = CardFaceSprites.BySignIndex(suit => new Sprite("suit_" + suit, 0.36f, 0.36f));
+        card.CardsSigns = CardFaceSprites.BySignIndex(suit => new Sprite("suit_" + suit, IndexSuitSize, IndexSuitSize));
         card.JackSprites = CardFaceSprites.BySignIndex(suit => new Sprite("card_11_" + suit, CardFaceSprites.Width, CardFaceSprites.Height));
         card.QueenSprites = CardFaceSprites.BySignIndex(suit => new Sprite("card_12_" + suit, CardFaceSprites.Width, CardFaceSprites.Height));
         card.KingSprites = CardFaceSprites.BySignIndex(suit => new Sprite("card_13_" + suit, CardFaceSprites.Width, CardFaceSprites.Height));
