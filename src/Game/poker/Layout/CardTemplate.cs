@@ -30,7 +30,7 @@ public static class CardTemplate
 
         card.Shadow = Sprite(root, "Shadow", new Sprite("card_shadow", 2.75f, 3.7f), new Vector3(0.07f, -0.12f, 0.03f), 0);
         var glow = Sprite(root, "NeonGlow", new Sprite("card_glow_joker", 3.15f, 4.1f), new Vector3(0f, 0f, 0.02f), 0);
-        var held = Text(glow.GameObject, "HeldLabel", "HELD", new Vector3(0f, 2.2f, -0.01f), 0.44f, HeldGold, 2);
+        var held = Text(glow.GameObject, "HeldLabel", "HELD", new Vector3(0f, 2.16f, -0.01f), 0.42f, HeldGold, 2);
         held.MaxWidth = 2.2f;
         card.NeonGlow = glow.GameObject;
 

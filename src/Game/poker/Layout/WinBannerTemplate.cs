@@ -16,6 +16,9 @@ public static class WinBannerTemplate
     /// <summary>Height of the banner's body above the point where it is made.</summary>
     public const float BodyHeight = 3f;
 
+    private const float BannerWidth = 7.6f;
+    private const float BannerHeight = 2.11f;
+
     private static readonly Color Gold = Color.FromHex("#f5c542");
 
     public static void Register()
@@ -31,27 +34,29 @@ public static class WinBannerTemplate
         var body = new GameObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0f, BodyHeight, -0.5f);
 
-        banner.Background = Sprite(body, "Background", new Sprite("banner_joker", 8.6f, 1.95f), Vector3.Zero, 0).GameObject;
-        banner.BackgroundSprites = [new Sprite("banner_joker", 8.6f, 1.95f), new Sprite("banner_deuces", 8.6f, 1.95f)];
-        banner.WinSprite = Sprite(body, "WinPicture", new Sprite("win_picture", 2.3f, 1.5f), new Vector3(-3.35f, 0.05f, -0.01f), 1).GameObject;
-        banner.WinSprites = [new Sprite("win_picture", 2.3f, 1.5f), new Sprite("bigwin_picture", 2.3f, 1.5f)];
-        banner.ChipsSprite = Sprite(body, "ChipPile", new Sprite("chip_pile_1", 1.55f, 1.35f), new Vector3(3.4f, -0.05f, -0.01f), 1).GameObject;
+        // The ribbon art is 3.6 : 1 with its plaque a little above the middle; the texts sit on the plaque,
+        // the win picture overlaps its left end like a seal, the chip pile rests at its right end.
+        banner.Background = Sprite(body, "Background", new Sprite("banner_joker", BannerWidth, BannerHeight), Vector3.Zero, 0).GameObject;
+        banner.BackgroundSprites = [new Sprite("banner_joker", BannerWidth, BannerHeight), new Sprite("banner_deuces", BannerWidth, BannerHeight)];
+        banner.WinSprite = Sprite(body, "WinPicture", new Sprite("win_picture", 2.1f, 1.05f), new Vector3(-3.15f, 0.1f, -0.01f), 1).GameObject;
+        banner.WinSprites = [new Sprite("win_picture", 2.1f, 1.05f), new Sprite("bigwin_picture", 2f, 1.5f)];
+        banner.ChipsSprite = Sprite(body, "ChipPile", new Sprite("chip_pile_1", 1.25f, 1.14f), new Vector3(2.75f, 0.05f, -0.01f), 1).GameObject;
         banner.ChipSprites =
         [
-            new Sprite("chip_pile_1", 1.55f, 1.35f),
-            new Sprite("chip_pile_2", 1.55f, 1.35f),
-            new Sprite("chip_pile_3", 1.55f, 1.35f),
-            new Sprite("chip_pile_4", 1.55f, 1.35f),
-            new Sprite("chip_pile_5", 1.55f, 1.35f),
+            new Sprite("chip_pile_1", 1.25f, 1.14f),
+            new Sprite("chip_pile_2", 1.25f, 1.14f),
+            new Sprite("chip_pile_3", 1.25f, 1.14f),
+            new Sprite("chip_pile_4", 1.25f, 1.14f),
+            new Sprite("chip_pile_5", 1.25f, 1.14f),
         ];
-        banner.WinText = Text(body, "WinText", new Vector3(0.05f, 0.36f, -0.02f), 0.64f, Color.White);
-        banner.ChipsWonText = Text(body, "ChipsWonText", new Vector3(0.05f, -0.42f, -0.02f), 0.6f, Gold);
+        banner.WinText = Text(body, "WinText", new Vector3(0f, 0.4f, -0.02f), 0.56f, Color.White);
+        banner.ChipsWonText = Text(body, "ChipsWonText", new Vector3(0f, -0.2f, -0.02f), 0.5f, Gold);
         banner.ShowCurve = PokerCurves.PopIn;
 
         var sparkles = new GameObject("Sparkles", body.Transform);
         sparkles.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         var area = sparkles.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(9f, 1.2f);
+        area.Size = new Vector2(7.6f, 1.2f);
         area.Enabled = false;
         sparkles.AddComponent<WinEmitterScript>().ParticlePrefab = Templates.Get(SparkTemplateName);
         sparkles.SetActive(false);
@@ -96,5 +101,5 @@ public static class WinBannerTemplate
         Widgets.Sprite(parent.Transform, name, sprite, position, SortingLayers.Effects, order);
 
     private static TextRenderer Text(GameObject parent, string name, Vector3 position, float size, Color color) =>
-        Widgets.Text(parent.Transform, name, "", position, size, color, SortingLayers.Effects, 2, maxWidth: 4.3f);
+        Widgets.Text(parent.Transform, name, "", position, size, color, SortingLayers.Effects, 2, maxWidth: 3.7f);
 }
