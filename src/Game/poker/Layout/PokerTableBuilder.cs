@@ -185,6 +185,7 @@ internal static class PokerTableBuilder
         button.PressedSprite = Widgets.Sprite(o.Transform, "Pressed", new Sprite("button_round_pressed", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
         button.PressedSprite.SetActive(false);
         Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_home", 0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), SortingLayers.Ui, 1);
+        Widgets.Text(o.Transform, "Shortcut", "ESC", new Vector3(0f, -0.55f, -0.01f), 0.15f, Cream.WithAlpha(0.7f), SortingLayers.Ui, 1);
         button.ClickSource = o.AddComponent<AudioSource>();
         button.ClickSource.Clip = new AudioClip("button_click");
         return button;

@@ -18,6 +18,8 @@ public static class WinBannerTemplate
 
     private const float BannerWidth = 7.6f;
     private const float BannerHeight = 2.11f;
+    private const float PileWidth = 1.75f;
+    private const float PileHeight = 1.6f;
 
     private static readonly Color Gold = Color.FromHex("#f5c542");
 
@@ -40,14 +42,14 @@ public static class WinBannerTemplate
         banner.BackgroundSprites = [new Sprite("banner_joker", BannerWidth, BannerHeight), new Sprite("banner_deuces", BannerWidth, BannerHeight)];
         banner.WinSprite = Sprite(body, "WinPicture", new Sprite("win_picture", 2.1f, 1.05f), new Vector3(-3.15f, 0.1f, -0.01f), 1).GameObject;
         banner.WinSprites = [new Sprite("win_picture", 2.1f, 1.05f), new Sprite("bigwin_picture", 2f, 1.5f)];
-        banner.ChipsSprite = Sprite(body, "ChipPile", new Sprite("chip_pile_1", 1.25f, 1.14f), new Vector3(2.75f, 0.05f, -0.01f), 1).GameObject;
+        banner.ChipsSprite = Sprite(body, "ChipPile", new Sprite("chip_pile_1", PileWidth, PileHeight), new Vector3(2.95f, 0.12f, -0.01f), 1).GameObject;
         banner.ChipSprites =
         [
-            new Sprite("chip_pile_1", 1.25f, 1.14f),
-            new Sprite("chip_pile_2", 1.25f, 1.14f),
-            new Sprite("chip_pile_3", 1.25f, 1.14f),
-            new Sprite("chip_pile_4", 1.25f, 1.14f),
-            new Sprite("chip_pile_5", 1.25f, 1.14f),
+            new Sprite("chip_pile_1", PileWidth, PileHeight),
+            new Sprite("chip_pile_2", PileWidth, PileHeight),
+            new Sprite("chip_pile_3", PileWidth, PileHeight),
+            new Sprite("chip_pile_4", PileWidth, PileHeight),
+            new Sprite("chip_pile_5", PileWidth, PileHeight),
         ];
         banner.WinText = Text(body, "WinText", new Vector3(0f, 0.4f, -0.02f), 0.56f, Color.White);
         banner.ChipsWonText = Text(body, "ChipsWonText", new Vector3(0f, -0.2f, -0.02f), 0.5f, Gold);
