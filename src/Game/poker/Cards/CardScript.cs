@@ -95,8 +95,6 @@ public sealed class CardScript : BaseGameBehavour
 
     public bool IsFlipping => flipAnimation is { IsDone: false };
 
-    public Vector2 StartScale => new(startScaleX, startScaleY);
-
     protected override void Awake()
     {
         cardBackRenderer = Piece<SpriteRenderer>(CardBack, nameof(CardBack));

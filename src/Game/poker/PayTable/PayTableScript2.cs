@@ -20,8 +20,6 @@ public sealed class PayTableScript2 : BasePopupScript
     /// <summary>Whether a popup is on screen (growing, shown or still shrinking away).</summary>
     public static bool IsOpen => Instance is { GameObject.IsAlive: true };
 
-    public bool IsClosing => closing;
-
     protected override void Awake()
     {
         base.Awake();

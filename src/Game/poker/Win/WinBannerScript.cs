@@ -47,8 +47,6 @@ public sealed class WinBannerScript : Behaviour
     /// <summary>A burst of stars as the banner opens.</summary>
     public WinEffectScript? Burst { get; set; }
 
-    public bool IsDismissing => dismissAnimation != null;
-
     protected override void Awake()
     {
         var scale = Transform.LocalScale;

@@ -23,8 +23,6 @@ public sealed class WinEmitterScript : Behaviour
     /// <summary>Time owed since the last spawn.</summary>
     public float TimeSinceLastSpawn => timeSinceLastSpawn;
 
-    public float EmissionRate => emissionRate;
-
     protected override void Awake()
     {
         if (GetComponent<BoxCollider2D>() is { } box) size = box.Bounds.Size;
