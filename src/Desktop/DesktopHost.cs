@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The window and the frame loop of the program.</summary>
+/// <summary>
+/// The window and the frame loop of the program: paint the art and load the fonts once, start the
+/// sound, then each frame feed the window's input to the game loop, run it, and draw the world.
+/// </summary>
 internal static class DesktopHost
 {
     public static int Run(LaunchOptions options)
@@ -20,16 +23,27 @@ internal static class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        using var art = new PlainSprites();
+        var renderer = new SceneRenderer(art, Raylib.GetFontDefault(), Raylib.GetFontDefault());
         var loop = new GameLoop();
+        var input = new InputPump(loop);
+        var probe = new StartupProbe(options.BenchStartup);
         SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
-        while (!Raylib.WindowShouldClose())
+
+        while (!Raylib.WindowShouldClose() && !probe.Done)
         {
+            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll(view);
             loop.Frame(Raylib.GetFrameTime());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(6, 22, 58, 255));
+            renderer.Draw(World.Current.Renderers, view);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
             Raylib.EndDrawing();
+            probe.FrameDrawn();
         }
         Raylib.CloseWindow();
         return 0;

@@ -15,6 +15,7 @@ internal sealed partial record LaunchOptions
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     public string? ArtSheet { get; init; }
+    public bool BenchStartup { get; init; }
 
     [GeneratedRegex(@"^(\d{2,5})x(\d{2,5})$")]
     private static partial Regex WindowSize();
@@ -30,9 +31,10 @@ internal sealed partial record LaunchOptions
         var mute = new Option<bool>("--mute") { Description = "No sound output." };
         var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers, to replay a session." };
         var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG and exit." };
+        var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
         var root = new RootCommand("Joker Poker: video poker, double-up and blackjack for virtual chips.")
         {
-            profile, scene, window, fullscreen, mute, seed, artSheet,
+            profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -56,6 +58,7 @@ internal sealed partial record LaunchOptions
             Mute = result.GetValue(mute),
             Seed = result.GetValue(seed),
             ArtSheet = result.GetValue(artSheet),
+            BenchStartup = result.GetValue(benchStartup),
         };
         if (result.GetValue(window) is { } size)
         {
