@@ -11,6 +11,7 @@ internal static class DesktopHost
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
         Preferences.Store = new FilePreferenceStore(options.ProfileFolder);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
@@ -28,6 +29,7 @@ internal static class DesktopHost
 
         using var art = new PlainSprites();
         var renderer = new SceneRenderer(art, Raylib.GetFontDefault(), Raylib.GetFontDefault());
+        Audio.Output = AudioStartup.Open(options.Mute, out var sound);
         var loop = new GameLoop();
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
@@ -45,6 +47,7 @@ internal static class DesktopHost
             Raylib.EndDrawing();
             probe.FrameDrawn();
         }
+        AudioStartup.Close(sound);
         Raylib.CloseWindow();
         return 0;
     }
