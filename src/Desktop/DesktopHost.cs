@@ -27,7 +27,7 @@ internal static class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        using var art = new PlainSprites();
+        var art = new PlainSprites();
         var renderer = new SceneRenderer(art, Raylib.GetFontDefault(), Raylib.GetFontDefault());
         Audio.Output = AudioStartup.Open(options.Mute, out var sound);
         var loop = new GameLoop();
@@ -48,6 +48,7 @@ internal static class DesktopHost
             probe.FrameDrawn();
         }
         AudioStartup.Close(sound);
+        art.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -10,6 +10,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class SoundBank
 {
+    public const string EffectsReady = "Sound effects ready";
+
     private readonly ConcurrentQueue<SoundClip> ready = new();
 
     private SoundBank() { }
@@ -30,9 +32,9 @@ internal sealed class SoundBank
         try
         {
             foreach (var (name, _) in SoundLibrary.Effects) ready.Enqueue(SoundLibrary.Make(name));
-            Log.Debug($"Sound effects synthesised in {watch.ElapsedMilliseconds} ms.");
+            Log.Info($"{EffectsReady} after {watch.ElapsedMilliseconds} ms.");
             foreach (var (name, _) in SoundLibrary.Music) ready.Enqueue(SoundLibrary.Make(name));
-            Log.Info($"Sounds and music synthesised in {watch.ElapsedMilliseconds} ms.");
+            Log.Info($"Music ready after {watch.ElapsedMilliseconds} ms.");
         }
         catch (Exception e)
         {

@@ -24,13 +24,16 @@ internal sealed class Reverb
         this.damping = damping;
     }
 
+    /// <summary>How far back a loop's end still rings into its start: the room is quiet long before.</summary>
+    private const int Memory = SampleBuffer.Rate * 4;
+
     /// <summary>The wet signal of a whole buffer; looping buffers wrap their tail around.</summary>
     public float[] Wet(SampleBuffer send)
     {
         var input = send.Samples;
         var output = new float[input.Length];
         if (send.Loop)
-            for (var i = 0; i < input.Length; i++) Step(input[i]);
+            for (var i = Math.Max(0, input.Length - Memory); i < input.Length; i++) Step(input[i]);
         for (var i = 0; i < input.Length; i++) output[i] = Step(input[i]);
         return output;
     }

@@ -41,6 +41,27 @@ internal sealed class SampleBuffer
         Used = 0;
     }
 
+    /// <summary>Adds another buffer's first samples in at an offset (wrapping round a loop), scaled.</summary>
+    public void MixAt(int offset, SampleBuffer source, int count, float gain)
+    {
+        var from = source.Samples;
+        if (Loop)
+        {
+            offset %= Samples.Length;
+            if (offset < 0) offset += Samples.Length;
+            var done = 0;
+            while (done < count)
+            {
+                var run = Math.Min(count - done, Samples.Length - offset);
+                for (var i = 0; i < run; i++) Samples[offset + i] += from[done + i] * gain;
+                done += run;
+                offset = 0;
+            }
+            return;
+        }
+        for (var i = Math.Max(0, -offset); i < count && offset + i < Samples.Length; i++) Samples[offset + i] += from[i] * gain;
+    }
+
     public void Mix(float[] other, float gain)
     {
         for (var i = 0; i < Samples.Length && i < other.Length; i++) Samples[i] += other[i] * gain;

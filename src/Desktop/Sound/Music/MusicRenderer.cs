@@ -31,12 +31,8 @@ internal static class MusicRenderer
             note.Clear();
             Play(note, n, held, velocity, seed * 7919u + index);
             var (dry, wet) = Levels(n.Part);
-            var samples = note.Samples;
-            for (var i = 0; i < note.Used; i++)
-            {
-                mix.Add(start + i, samples[i] * dry);
-                send.Add(start + i, samples[i] * wet);
-            }
+            mix.MixAt(start, note, note.Used, dry);
+            send.MixAt(start, note, note.Used, wet);
         }
         mix.Mix(new Reverb().Wet(send), 1f);
         Soften(mix);
@@ -86,15 +82,15 @@ internal static class MusicRenderer
     };
 
     /// <summary>
-    /// Takes the edge off the top end and any rumble off the bottom (gentle one-pole filters, run
-    /// round the loop twice so the seam matches).
+    /// Takes the edge off the top end and any rumble off the bottom (gentle one-pole filters, primed
+    /// with the loop's last second so the seam matches).
     /// </summary>
     private static void Soften(SampleBuffer b)
     {
         var lowPass = new OnePole(7500f);
         var rumble = new OnePole(25f);
         var s = b.Samples;
-        foreach (var x in s) rumble.HighPass(lowPass.LowPass(x));
+        for (var i = Math.Max(0, s.Length - SampleBuffer.Rate); i < s.Length; i++) rumble.HighPass(lowPass.LowPass(s[i]));
         for (var i = 0; i < s.Length; i++) s[i] = rumble.HighPass(lowPass.LowPass(s[i]));
     }
 }
