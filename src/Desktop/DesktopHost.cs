@@ -27,9 +27,25 @@ internal static class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var art = new PlainSprites();
-        var renderer = new SceneRenderer(art, Raylib.GetFontDefault(), Raylib.GetFontDefault());
+        Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
+
+        // The synthesiser starts first, so the sounds are made while the art is painted.
         Audio.Output = AudioStartup.Open(options.Mute, out var sound);
+        var fonts = FontSet.Load();
+        ArtCatalogue art;
+        try
+        {
+            art = ArtCatalogue.Paint(fonts);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"The art could not be painted: {e.Message}");
+            AudioStartup.Close(sound);
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            return 1;
+        }
+        var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
         var loop = new GameLoop();
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
@@ -49,6 +65,7 @@ internal static class DesktopHost
         }
         AudioStartup.Close(sound);
         art.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -18,12 +18,18 @@ internal sealed unsafe class GlyphTable
         fallback = indexOf.TryGetValue('?', out var q) ? q : 0;
         for (var d = '0'; d <= '9'; d++)
             if (indexOf.TryGetValue(d, out var i)) DigitAdvance = Math.Max(DigitAdvance, Advance(i));
+        CapMiddle = 0.5f;
+        if (indexOf.TryGetValue('H', out var h) && font.Recs[h].Height > 0)
+            CapMiddle = (font.Glyphs[h].OffsetY + font.Recs[h].Height / 2f) / LineHeight;
     }
 
     public Font Font { get; }
 
     /// <summary>Line height in the font's pixels.</summary>
     public int LineHeight => Math.Max(Font.BaseSize, 1);
+
+    /// <summary>Where capitals have their middle, as a share of the line height from the top of the line.</summary>
+    public float CapMiddle { get; }
 
     /// <summary>The widest digit's advance; every digit takes this much room.</summary>
     public float DigitAdvance { get; }

@@ -9,7 +9,8 @@ namespace Desktop;
 /// Lays out and draws a text renderer glyph by glyph, so each character can carry its own four
 /// vertex colours. FontSize is the line height in world units; the text shrinks as a whole to fit
 /// MaxWidth; lines are aligned left, centred or right of the origin, and the block is centred on it
-/// vertically. The glyphs go through the object's world matrix like any sprite.
+/// vertically by the middle of its capitals, so a label sits in the middle of its button. The glyphs
+/// go through the object's world matrix like any sprite.
 /// </summary>
 internal sealed class TextDrawer(GlyphTable bold, GlyphTable regular)
 {
@@ -29,7 +30,7 @@ internal sealed class TextDrawer(GlyphTable bold, GlyphTable regular)
         var tinted = text.HasVertexColors;
         var uniform = QuadColors.All(QuadColors.ToBytes(baseColor));
         var lineHeight = glyphs.LineHeight * s;
-        var top = lineWidths.Count * lineHeight * 0.5f;
+        var top = (glyphs.CapMiddle + (lineWidths.Count - 1) * 0.5f) * lineHeight;
         var pad = glyphs.Font.GlyphPadding;
         var line = 0;
         var x = LineStart(text.Alignment, lineWidths[0] * s);
