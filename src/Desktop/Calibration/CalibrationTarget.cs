@@ -6,8 +6,8 @@ namespace Desktop;
 
 /// <summary>
 /// The clickable box of the calibration scene: each press logs where it landed, toggles the box's
-/// colour and plays the button click; every key the game can bind is logged as it goes down.
-/// Window tests read these lines from the program's log.
+/// colour and plays the button click; every key the game can bind is logged as it goes down, and M
+/// starts or stops the start screen's music. Window tests read these lines from the program's log.
 /// </summary>
 internal sealed class CalibrationTarget : Behaviour
 {
@@ -19,6 +19,7 @@ internal sealed class CalibrationTarget : Behaviour
     public static readonly Color Lit = new(1f, 0.5f, 0f);
 
     private static readonly AudioClip Click = new("button_click");
+    private static readonly AudioClip Music = new("music_start");
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     private SpriteRenderer? sprite;
@@ -35,6 +36,16 @@ internal sealed class CalibrationTarget : Behaviour
     {
         foreach (var key in Keys)
             if (key != Key.None && Input.GetKeyDown(key)) Log.Info($"{KeyLine} {key}");
+        if (!Input.GetKeyDown(Key.M) || source == null) return;
+        if (source.IsPlaying)
+        {
+            source.Stop();
+            return;
+        }
+        source.Clip = Music;
+        source.Loop = true;
+        source.Volume = 0.8f;
+        source.Play();
     }
 
     public override void OnPointerDown()

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// A clip uploaded to raylib: a sound and a small pool of aliases (which share its samples) so
-/// the same effect can sound several times at once. Music also keeps its WAV image in native
-/// memory, from which each playing voice streams.
+/// A clip uploaded to raylib. An effect becomes a sound with a small pool of aliases (which share
+/// its samples) so it can sound several times at once; music stays a WAV image in native memory
+/// from which each playing voice streams (a decoded sound of every loop would cost several times
+/// the memory).
 /// </summary>
 internal sealed unsafe class DeviceClip : IDisposable
 {
@@ -18,6 +19,13 @@ internal sealed unsafe class DeviceClip : IDisposable
     public DeviceClip(SoundClip clip)
     {
         Name = clip.Name;
+        if (clip.IsMusic)
+        {
+            WavSize = WavFile.SizeOf(clip);
+            WavImage = (byte*)NativeMemory.Alloc((nuint)WavSize);
+            WavFile.Encode(clip, new Span<byte>(WavImage, WavSize));
+            return;
+        }
         fixed (short* samples = clip.Samples)
         {
             var wave = new Raylib_cs.Wave
@@ -30,14 +38,11 @@ internal sealed unsafe class DeviceClip : IDisposable
             };
             Source = Raylib.LoadSoundFromWave(wave);
         }
-        if (!clip.IsMusic) return;
-        WavSize = WavFile.SizeOf(clip);
-        WavImage = (byte*)NativeMemory.Alloc((nuint)WavSize);
-        WavFile.Encode(clip, new Span<byte>(WavImage, WavSize));
     }
 
     public string Name { get; }
-    public Sound Source { get; }
+    /// <summary>The decoded effect; null for music.</summary>
+    public Sound? Source { get; }
     public byte* WavImage { get; }
     public int WavSize { get; }
 
@@ -48,7 +53,7 @@ internal sealed unsafe class DeviceClip : IDisposable
             if (!Raylib.IsSoundPlaying(a)) return a;
         if (aliases.Count < MaxOverlap)
         {
-            var alias = Raylib.LoadSoundAlias(Source);
+            var alias = Raylib.LoadSoundAlias(Source!.Value);
             aliases.Add(alias);
             return alias;
         }
@@ -73,7 +78,7 @@ internal sealed unsafe class DeviceClip : IDisposable
     {
         foreach (var a in aliases) Raylib.UnloadSoundAlias(a);
         aliases.Clear();
-        Raylib.UnloadSound(Source);
+        if (Source is { } source) Raylib.UnloadSound(source);
         if (WavImage != null) NativeMemory.Free(WavImage);
     }
 }

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// One voice the game started: a looping music stream or a single play of a sound alias of its
-/// own. Until its clip has been synthesised it waits, remembering volume, pitch and pause.
+/// One voice the game started: a music stream of its own, or an effect on a sound alias of its own
+/// (replayed when it ends, if it loops). Until its clip has been synthesised it waits, remembering
+/// volume, pitch and pause.
 /// </summary>
 internal sealed class DeviceVoice(string clip, float volume, float pitch, bool loop)
 {
@@ -29,10 +30,10 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
 
     public void Begin(DeviceClip device)
     {
-        if (loop && device.OpenStream() is { } stream)
+        if (device.OpenStream() is { } stream)
         {
             var m = stream;
-            m.Looping = true;
+            m.Looping = loop;
             Raylib.SetMusicVolume(m, volume);
             Raylib.SetMusicPitch(m, pitch);
             Raylib.PlayMusicStream(m);
@@ -40,7 +41,8 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
             music = m;
             return;
         }
-        var s = Raylib.LoadSoundAlias(device.Source);
+        if (device.Source is not { } source) return;
+        var s = Raylib.LoadSoundAlias(source);
         Raylib.SetSoundVolume(s, volume);
         Raylib.SetSoundPitch(s, pitch);
         Raylib.PlaySound(s);
@@ -69,19 +71,24 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
         if (sound is { } s) Raylib.SetSoundVolume(s, value);
     }
 
-    /// <summary>Feeds the stream; lets a one-time play go once it has ended.</summary>
+    /// <summary>Feeds the stream; replays a looping effect; lets a one-time play go once it has ended.</summary>
     public void Update()
     {
         if (music is { } m)
         {
             Raylib.UpdateMusicStream(m);
+            if (!loop && !Paused && !Raylib.IsMusicStreamPlaying(m)) End();
             return;
         }
-        if (sound is { } s && !Paused && !Raylib.IsSoundPlaying(s))
-        {
-            Release();
-            Finished = true;
-        }
+        if (sound is not { } s || Paused || Raylib.IsSoundPlaying(s)) return;
+        if (loop) Raylib.PlaySound(s);
+        else End();
+    }
+
+    private void End()
+    {
+        Release();
+        Finished = true;
     }
 
     public void Release()

@@ -22,6 +22,7 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
             if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is still being synthesised; skipped.");
             return;
         }
+        if (device.Source == null) return;
         var alias = device.FreeAlias();
         Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(alias, pitch > 0f ? pitch : 1f);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime;
 using Engine;
 
 namespace Desktop;
@@ -35,6 +36,9 @@ internal sealed class SoundBank
             Log.Info($"{EffectsReady} after {watch.ElapsedMilliseconds} ms.");
             foreach (var (name, _) in SoundLibrary.Music) ready.Enqueue(SoundLibrary.Make(name));
             Log.Info($"Music ready after {watch.ElapsedMilliseconds} ms.");
+            // The synthesis buffers were tens of megabytes; hand that memory back now rather than keep it for the whole session.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         catch (Exception e)
         {

@@ -15,6 +15,7 @@ public sealed class AlsaCapture : IDisposable
     private readonly Thread reader;
     private long bytes;
     private long firstLoud = -1;
+    private long lastLoud = -1;
     private int peak;
 
     public AlsaCapture(int loudThreshold = 300)
@@ -47,6 +48,17 @@ public sealed class AlsaCapture : IDisposable
     /// <summary>Byte offset in the stream of the first sample above the threshold, or -1.</summary>
     public long FirstLoudByte => Interlocked.Read(ref firstLoud);
 
+    /// <summary>Byte offset of the last sample above the threshold so far, or -1.</summary>
+    public long LastLoudByte => Interlocked.Read(ref lastLoud);
+
+    /// <summary>Waits until something louder than the threshold has arrived.</summary>
+    public bool WaitForSound(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (FirstLoudByte < 0 && DateTime.UtcNow < until && reader.IsAlive) Thread.Sleep(50);
+        return FirstLoudByte >= 0;
+    }
+
     /// <summary>Waits for the writer to go away (the program has closed the device).</summary>
     public void WaitForEnd(TimeSpan timeout) => reader.Join(timeout);
 
@@ -74,7 +86,9 @@ public sealed class AlsaCapture : IDisposable
             {
                 var s = Math.Abs((int)(short)(chunk[i] | chunk[i + 1] << 8));
                 if (s > peak) Volatile.Write(ref peak, s);
-                if (s > threshold && firstLoud < 0) Interlocked.Exchange(ref firstLoud, offset + i);
+                if (s <= threshold) continue;
+                if (firstLoud < 0) Interlocked.Exchange(ref firstLoud, offset + i);
+                Interlocked.Exchange(ref lastLoud, offset + i);
             }
             Interlocked.Add(ref bytes, n);
             var due = started + TimeSpan.FromSeconds((double)Bytes / BytesPerSecond);

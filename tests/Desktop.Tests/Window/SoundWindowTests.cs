@@ -26,4 +26,21 @@ public sealed class SoundWindowTests(XvfbDisplay display)
         Assert.True(capture.FirstLoudByte >= before - AlsaCapture.BytesPerSecond / 2, "sound arrived before the press");
         Assert.DoesNotContain(program.Log, l => l.Contains("No audio device", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Music_streams_from_the_device_once_synthesised_and_falls_silent_when_stopped()
+    {
+        using var capture = new AlsaCapture();
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, capture.Environment);
+        program.Key("m");
+        Assert.True(capture.WaitForSound(TimeSpan.FromSeconds(45)), "the music never sounded");
+        Thread.Sleep(1500);
+        Assert.True(capture.LastLoudByte > capture.Bytes - AlsaCapture.BytesPerSecond, "the music stopped on its own");
+
+        program.Key("m");
+        var stopped = capture.Bytes;
+        Thread.Sleep(1500);
+        Assert.True(capture.LastLoudByte < stopped + AlsaCapture.BytesPerSecond * 3 / 4, "the music went on after it was stopped");
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
 }
