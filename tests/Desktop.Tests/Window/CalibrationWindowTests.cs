@@ -12,7 +12,7 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
     private static readonly (byte, byte, byte) Black = (0, 0, 0);
 
     [Fact]
-    public void Starts_draws_a_frame_saves_a_screenshot_on_F12_and_exits_cleanly_when_the_window_is_closed()
+    public void Starts_draws_a_frame_saves_a_screenshot_on_F12_goes_fullscreen_on_F11_and_exits_cleanly_when_closed()
     {
         var pictures = Directory.CreateTempSubdirectory("jokerpoker-pictures-").FullName;
         try
@@ -28,6 +28,14 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             var path = saved[(saved.IndexOf(" to ", StringComparison.Ordinal) + 4)..].Trim();
             Assert.StartsWith(Path.Combine(pictures, "shots"), path);
             Assert.Equal((1280, 720), PngSize(path));
+
+            program.Key("F11");
+            Assert.Equal((0, 0, XvfbDisplay.Width, XvfbDisplay.Height), WaitForSize(program, XvfbDisplay.Width));
+            var full = program.Screenshot();
+            var red = ViewPixels.WorldToWindow(new Vector2(-5.5f, 2.5f), XvfbDisplay.Width, XvfbDisplay.Height);
+            Assert.True(full.Near((int)red.X, (int)red.Y, Bytes(CalibrationScene.Red)), "the view fills the screen in fullscreen");
+            program.Key("F11");
+            Assert.Equal(1280, WaitForSize(program, 1280).Width);
 
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
             Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
@@ -104,6 +112,19 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             program.WaitForLog($"{CalibrationTarget.KeyLine} {engineKey}", TimeSpan.FromSeconds(5));
         }
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
+    private static (int X, int Y, int Width, int Height) WaitForSize(ProgramWindow program, int width)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        var g = program.Geometry();
+        while (g.Width != width && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            g = program.Geometry();
+        }
+        Thread.Sleep(300);
+        return g;
     }
 
     private static (int X, int Y) At(ProgramWindow program, float wx, float wy) =>

@@ -159,15 +159,23 @@ public sealed class ProgramWindow : IDisposable
         lineArrived.Release();
     }
 
+    /// <summary>Where the window is and how large it is now (it changes with fullscreen).</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var shell = Xdo("getwindowgeometry", "--shell", WindowId.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
+    }
+
     private void FindWindow()
     {
         var pid = process.Id.ToString(CultureInfo.InvariantCulture);
         var found = Xdo("search", "--sync", "--all", "--onlyvisible", "--pid", pid, "--name", "Joker Poker")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries);
         WindowId = long.Parse(found[0], CultureInfo.InvariantCulture);
-        var shell = Xdo("getwindowgeometry", "--shell", found[0]).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
-        Origin = (shell["X"], shell["Y"]);
+        var (x, y, _, _) = Geometry();
+        Origin = (x, y);
     }
 
     private string Xdo(params string[] args) =>
