@@ -63,6 +63,7 @@ internal static class DesktopHost
             Raylib.EndDrawing();
             probe.FrameDrawn();
         }
+        loop.Shutdown();
         AudioStartup.Close(sound);
         art.Dispose();
         fonts.Dispose();

@@ -10,6 +10,7 @@ internal static class GameContent
 
     public static void Register()
     {
+        Core.GameSetup.RegisterAll();
         SceneManager.Register(EmptyScene, () => { });
         SceneManager.Register(CalibrationScene.Name, CalibrationScene.Build);
     }

@@ -36,6 +36,22 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void Shutting_down_destroys_kept_objects_too_so_each_can_settle_up()
+    {
+        var journal = new List<string>();
+        var host = HostWithScenes(journal);
+        host.LoadScene("Two");
+        var keeper = new GameObject("keeper").AddComponent<Probe>();
+        keeper.Journal = journal;
+        keeper.Label = "keeper";
+        GameObject.DontDestroyOnLoad(keeper.GameObject);
+        GameObject.Destroy(host.Find("in two"));
+        host.Shutdown();
+        Assert.Equal(["OnDisable", "OnDestroy", "keeper.OnDisable", "keeper.OnDestroy"], journal.Where(j => j.Contains("OnD")));
+        Assert.Empty(host.Objects);
+    }
+
+    [Fact]
     public void A_background_load_is_done_after_a_later_frame()
     {
         var host = HostWithScenes([]);
