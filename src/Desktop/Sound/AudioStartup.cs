@@ -15,6 +15,7 @@ internal static class AudioStartup
             Log.Info("Sound is off (--mute).");
             return new NullAudioOutput();
         }
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -101,7 +101,7 @@ public sealed class ProgramWindow : IDisposable
         (Origin.X + (int)MathF.Floor(windowPixel.X), Origin.Y + (int)MathF.Floor(windowPixel.Y));
 
     /// <summary>A real press: move there, button down, hold long enough for a frame to see it, button up.</summary>
-    public void Press(Vector2 windowPixel, int holdMs = 120)
+    public void Press(Vector2 windowPixel, int holdMs = 150)
     {
         var (x, y) = OnScreen(windowPixel);
         Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
@@ -116,7 +116,7 @@ public sealed class ProgramWindow : IDisposable
     {
         Xdo("windowfocus", "--sync", WindowId.ToString(CultureInfo.InvariantCulture));
         Xdo("keydown", name);
-        Thread.Sleep(80);
+        Thread.Sleep(120);
         Xdo("keyup", name);
     }
 
