@@ -18,7 +18,6 @@ internal sealed unsafe class DeviceClip : IDisposable
 
     public DeviceClip(SoundClip clip)
     {
-        Name = clip.Name;
         if (clip.IsMusic)
         {
             WavSize = WavFile.SizeOf(clip);
@@ -40,7 +39,6 @@ internal sealed unsafe class DeviceClip : IDisposable
         }
     }
 
-    public string Name { get; }
     /// <summary>The decoded effect; null for music.</summary>
     public Sound? Source { get; }
     public byte* WavImage { get; }
