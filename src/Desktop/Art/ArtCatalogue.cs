@@ -65,7 +65,7 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
         using var shader = ShapeShader.Load() ?? throw new InvalidOperationException("the GL driver rejected the art shader (OpenGL 3.3 needed)");
         using var resolve = ResolveShader.Load() ?? throw new InvalidOperationException("the GL driver rejected the atlas shader (OpenGL 3.3 needed)");
         var layout = AtlasPacker.Pack(recipes);
-        var pages = AtlasBaker.Bake(layout, new Canvas(shader, fonts), resolve);
+        var pages = AtlasBaker.Bake(layout, new Canvas(fonts), shader, resolve);
         var cells = layout.Cells.ToDictionary(c => c.Recipe.Name);
         var sprites = new Dictionary<string, (int Page, Rectangle Source)>();
         foreach (var r in recipes)

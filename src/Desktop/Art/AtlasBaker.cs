@@ -9,7 +9,7 @@ namespace Desktop;
 /// </summary>
 internal static class AtlasBaker
 {
-    public static Texture2D[] Bake(AtlasLayout layout, Canvas canvas, ResolveShader resolve)
+    public static Texture2D[] Bake(AtlasLayout layout, Canvas canvas, ShapeShader shader, ResolveShader resolve)
     {
         var scratch = CreateTarget(AtlasPacker.BinSize, AtlasPacker.BinSize);
         var pages = new Texture2D[layout.Pages.Count];
@@ -24,7 +24,7 @@ internal static class AtlasBaker
                 Raylib.EndTextureMode();
                 foreach (var bin in page.Bins)
                 {
-                    PaintBin(scratch, cellsByBin[bin], canvas);
+                    PaintBin(scratch, cellsByBin[bin], canvas, shader);
                     ResolveBin(scratch, target, page, bin, resolve);
                 }
                 Rlgl.UnloadFramebuffer(target.Id);
@@ -40,7 +40,7 @@ internal static class AtlasBaker
         return pages;
     }
 
-    private static void PaintBin(RenderTexture2D scratch, IEnumerable<AtlasCell> cells, Canvas canvas)
+    private static void PaintBin(RenderTexture2D scratch, IEnumerable<AtlasCell> cells, Canvas canvas, ShapeShader shader)
     {
         Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(Color.Blank);
@@ -48,13 +48,15 @@ internal static class AtlasBaker
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
             Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
         foreach (var cell in cells)
         {
             var r = cell.Recipe;
             canvas.BeginSprite(new Rectangle(cell.X, cell.Y, r.Width, r.Height), r.DesignWidth, r.Bleed ? AtlasPacker.Padding : 0);
             r.Paint(canvas);
-            canvas.EndSprite();
         }
+        canvas.Batch.Flush(shader, canvas.Fonts.Bold.Texture);
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }

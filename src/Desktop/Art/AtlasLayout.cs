@@ -9,7 +9,7 @@ internal sealed record AtlasPage(int Index, int Width, int Height)
     public List<AtlasBin> Bins { get; } = [];
 }
 
-/// <summary>A square of a page that is painted in one pass; its size is what the page leaves of it.</summary>
+/// <summary>A square of a page that is painted in one pass; its size is the part its sprites use.</summary>
 internal sealed record AtlasBin(int Page, int X, int Y, int Width, int Height);
 
 /// <summary>A sprite's place: inside its bin at (X, Y).</summary>

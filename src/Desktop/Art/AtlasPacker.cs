@@ -51,7 +51,8 @@ internal static class AtlasPacker
             {
                 var bx = i % BinsAcross * BinSize;
                 var by = i / BinsAcross * BinSize;
-                var origin = new AtlasBin(page.Index, bx, by, Math.Min(BinSize, page.Width - bx), Math.Min(BinSize, page.Height - by));
+                var used = pageBins[i];
+                var origin = new AtlasBin(page.Index, bx, by, Math.Min(used.UsedWidth, page.Width - bx), Math.Min(used.UsedHeight, page.Height - by));
                 page.Bins.Add(origin);
                 foreach (var (recipe, x, y) in pageBins[i].Placements)
                     cells.Add(new AtlasCell(recipe, origin, x + Padding, y + Padding));

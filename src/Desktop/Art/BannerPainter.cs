@@ -11,17 +11,17 @@ internal sealed class BannerPainter : ISpriteFamily
 {
     public IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("banner_joker", 720, 200, c => Banner(c, Palette.Hex(0x1f4fb8), Palette.Hex(0x0a1f5c), Palette.GoldMetal, Palette.Hex(0xc8141e)));
-        yield return new SpriteRecipe("banner_deuces", 720, 200, c => Banner(c, Palette.Hex(0x17864a), Palette.Hex(0x06361c), Palette.SilverMetal, Palette.Hex(0x12a397)));
-        yield return new SpriteRecipe("banner_gamble", 720, 200, c => Banner(c, Palette.Hex(0x7a2382), Palette.Hex(0x2c0831), Fill.Vertical(Palette.Hex(0xffe1f0), Palette.Hex(0xd9879f), Palette.Hex(0xf7c6a0), 0.55f), Palette.Hex(0xd63a86)));
-        yield return new SpriteRecipe("panel", 480, 360, c => Panel(c, Palette.Hex(0x16244a), Palette.Hex(0x070d22), Palette.SilverMetal));
-        yield return new SpriteRecipe("panel_gold", 480, 360, c => Panel(c, Palette.Hex(0x2a1d52), Palette.Hex(0x0d0820), Palette.GoldMetal));
-        yield return new SpriteRecipe("badge_level", 128, 128, Badge);
-        yield return new SpriteRecipe("bar_back", 512, 48, BarBack);
-        yield return new SpriteRecipe("bar_fill", 512, 48, BarFill);
-        yield return new SpriteRecipe("win_picture", 400, 200, WinPicture);
-        yield return new SpriteRecipe("bigwin_picture", 512, 384, BigWinPicture);
-        yield return new SpriteRecipe("wild_marker", 160, 64, WildMarker);
+        yield return SpriteRecipe.Scaled("banner_joker", 720, 200, 0.8f, c => Banner(c, Palette.Hex(0x1f4fb8), Palette.Hex(0x0a1f5c), Palette.GoldMetal, Palette.Hex(0xc8141e)));
+        yield return SpriteRecipe.Scaled("banner_deuces", 720, 200, 0.8f, c => Banner(c, Palette.Hex(0x17864a), Palette.Hex(0x06361c), Palette.SilverMetal, Palette.Hex(0x12a397)));
+        yield return SpriteRecipe.Scaled("banner_gamble", 720, 200, 0.8f, c => Banner(c, Palette.Hex(0x7a2382), Palette.Hex(0x2c0831), Fill.Vertical(Palette.Hex(0xffe1f0), Palette.Hex(0xd9879f), Palette.Hex(0xf7c6a0), 0.55f), Palette.Hex(0xd63a86)));
+        yield return SpriteRecipe.Scaled("panel", 480, 360, 0.8f, c => Panel(c, Palette.Hex(0x16244a), Palette.Hex(0x070d22), Palette.SilverMetal));
+        yield return SpriteRecipe.Scaled("panel_gold", 480, 360, 0.8f, c => Panel(c, Palette.Hex(0x2a1d52), Palette.Hex(0x0d0820), Palette.GoldMetal));
+        yield return SpriteRecipe.Scaled("badge_level", 128, 128, 0.75f, Badge);
+        yield return SpriteRecipe.Scaled("bar_back", 512, 48, 0.75f, BarBack);
+        yield return SpriteRecipe.Scaled("bar_fill", 512, 48, 0.75f, BarFill);
+        yield return SpriteRecipe.Scaled("win_picture", 400, 200, 0.8f, WinPicture);
+        yield return SpriteRecipe.Scaled("bigwin_picture", 512, 384, 0.78125f, BigWinPicture);
+        yield return SpriteRecipe.Scaled("wild_marker", 160, 64, 0.75f, WildMarker);
     }
 
     /// <summary>A ribbon: folded tails behind a trimmed plaque.</summary>
@@ -121,9 +121,9 @@ internal sealed class BannerPainter : ISpriteFamily
     public static void OutlinedText(Canvas c, string text, float x, float y, float size, Fill face, Color rim, float width, float spacing = 0)
     {
         c.Text(text, x, y + width * 1.4f, size, Fill.Solid(Palette.Shadow.WithAlpha(0.5f)), spacing: spacing);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 8; i++)
         {
-            var a = i * MathF.PI / 6;
+            var a = i * MathF.PI / 4;
             c.Text(text, x + MathF.Cos(a) * width, y + MathF.Sin(a) * width, size, Fill.Solid(rim), spacing: spacing);
         }
         c.Text(text, x, y, size, face, spacing: spacing);

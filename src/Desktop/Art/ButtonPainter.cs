@@ -23,12 +23,12 @@ internal sealed class ButtonPainter : ISpriteFamily
     {
         foreach (var (name, light, body, dark) in Colours)
         {
-            yield return new SpriteRecipe($"button_{name}", Width, Height, c => Plaque(c, light, body, dark, false));
-            yield return new SpriteRecipe($"button_{name}_pressed", Width, Height, c => Plaque(c, light, body, dark, true));
+            yield return SpriteRecipe.Scaled($"button_{name}", Width, Height, 0.8f, c => Plaque(c, light, body, dark, false));
+            yield return SpriteRecipe.Scaled($"button_{name}_pressed", Width, Height, 0.8f, c => Plaque(c, light, body, dark, true));
         }
-        yield return new SpriteRecipe("button_round", 128, 128, c => Round(c, false));
-        yield return new SpriteRecipe("button_round_pressed", 128, 128, c => Round(c, true));
-        yield return new SpriteRecipe("button_disabled", Width, Height, c =>
+        yield return SpriteRecipe.Scaled("button_round", 128, 128, 0.8125f, c => Round(c, false));
+        yield return SpriteRecipe.Scaled("button_round_pressed", 128, 128, 0.8125f, c => Round(c, true));
+        yield return SpriteRecipe.Scaled("button_disabled", Width, Height, 0.8f, c =>
         {
             c.Rect(6, 6, Width - 12, Height - 18, 32, Fill.Vertical(Palette.Hex(0x5a5f68, 170), Palette.Hex(0x30343b, 200)));
         });

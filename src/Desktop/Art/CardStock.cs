@@ -25,7 +25,6 @@ internal static class CardStock
     {
         c.Rect(1, 1, Width - 2, Height - 2, Corner, Fill.Vertical(Palette.Paper, Palette.Paper, Palette.PaperShade, 0.55f));
         c.Rect(1, 1, Width - 2, Height - 2, Corner, Fill.Solid(Palette.CardEdge), outline: 2.2f);
-        c.Rect(3.2f, 3.2f, Width - 6.4f, Height - 6.4f, Corner - 2, Fill.Solid(Palette.Paper.WithAlpha(0.85f)), outline: 1.2f);
     }
 
     /// <summary>Rank and suit at the top left, and turned half round at the bottom right.</summary>

@@ -26,15 +26,15 @@ internal sealed class ChipPainter : ISpriteFamily
     public IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var (value, colour) in PokerChips)
-            yield return new SpriteRecipe($"chip_poker_{value}", 160, 160, Design, c => Chip(c, Label(value), colour));
+            yield return SpriteRecipe.Scaled($"chip_poker_{value}", Design, Design, 0.8f, c => Chip(c, Label(value), colour));
         foreach (var (value, colour) in BlackjackChips)
-            yield return new SpriteRecipe($"chip_bj_{value}", 160, 160, Design, c => Chip(c, Label(value), colour));
+            yield return SpriteRecipe.Scaled($"chip_bj_{value}", Design, Design, 0.8f, c => Chip(c, Label(value), colour));
         for (var size = 1; size <= 5; size++)
         {
             var n = size;
-            yield return new SpriteRecipe($"chip_pile_{n}", 220, 200, 220, c => Pile(c, n));
+            yield return SpriteRecipe.Scaled($"chip_pile_{n}", 220, 200, 0.8f, c => Pile(c, n));
         }
-        yield return new SpriteRecipe("chip_icon", 96, 96, Design, c => Chip(c, "", Palette.Hex(0xe9b11c)));
+        yield return SpriteRecipe.Scaled("chip_icon", Design, Design, 0.5f, c => Chip(c, "", Palette.Hex(0xe9b11c)));
     }
 
     private static string Label(int value) => value >= 1000 ? $"{value / 1000}K" : value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -12,22 +12,20 @@ internal sealed class FeltPainter : ISpriteFamily
 {
     public IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return Felt("felt_joker", 640, c => Table(c, Palette.JokerFeltCentre, Palette.JokerFelt, Palette.JokerFeltEdge, CardSuit.Spades, Palette.Gold));
-        yield return Felt("felt_deuces", 640, c => Table(c, Palette.DeucesFeltCentre, Palette.DeucesFelt, Palette.DeucesFeltEdge, CardSuit.Diamonds, Palette.Silver));
-        yield return Felt("felt_gamble", 640, Gamble);
+        yield return Felt("felt_joker", 480, c => Table(c, Palette.JokerFeltCentre, Palette.JokerFelt, Palette.JokerFeltEdge, CardSuit.Spades, Palette.Gold));
+        yield return Felt("felt_deuces", 480, c => Table(c, Palette.DeucesFeltCentre, Palette.DeucesFelt, Palette.DeucesFeltEdge, CardSuit.Diamonds, Palette.Silver));
+        yield return Felt("felt_gamble", 480, Gamble);
         yield return Felt("felt_blackjack", 960, Blackjack);
-        yield return Felt("felt_start", 640, Start);
+        yield return Felt("felt_start", 480, Start);
     }
 
     /// <summary>Every felt is drawn on a 640 x 360 design whatever its pixel size.</summary>
     private static SpriteRecipe Felt(string name, int width, Action<Canvas> paint) =>
         new(name, width, width * 9 / 16, 640, paint) { Bleed = true };
 
-    private static void Lit(Canvas c, Color centre, Color middle, Color edge, float lightY = 0.46f)
-    {
-        c.Cover(Fill.Radial(centre, middle, edge, 0.45f, new Vector2(0.5f, lightY), 0.62f));
-        c.RectOutside(40, 26, 560, 308, 90, Fill.Solid(Palette.Shadow.WithAlpha(0.5f)), blur: 110);
-    }
+    /// <summary>The light in the middle falling off into a vignette, in one gradient.</summary>
+    private static void Lit(Canvas c, Color centre, Color middle, Color edge, float lightY = 0.46f) =>
+        c.Cover(Fill.Radial(centre, middle, edge.Darker(0.35f), 0.4f, new Vector2(0.5f, lightY), 0.6f));
 
     /// <summary>A poker table: light, vignette and a faint damask of suit signs.</summary>
     private static void Table(Canvas c, Color centre, Color middle, Color edge, CardSuit first, Color trim)
@@ -88,7 +86,7 @@ internal sealed class FeltPainter : ISpriteFamily
             var v = Scatter.Value(i);
             c.Circle(p.X, p.Y, 0.6f + v * 1.3f, Fill.Solid(Palette.Paper.WithAlpha(0.25f + 0.6f * v * (1 - p.Y / 400))));
         }
-        c.RectOutside(30, 20, 580, 320, 80, Fill.Solid(Palette.Shadow.WithAlpha(0.45f)), blur: 100);
+        c.Cover(Fill.Radial(Palette.Shadow.WithAlpha(0), Palette.Shadow.WithAlpha(0), Palette.Shadow.WithAlpha(0.5f), 0.6f, new Vector2(0.5f, 0.45f), 0.62f));
     }
 
     private static void ArcLine(Canvas c, Vector2 centre, float radius, float span, Color colour, float width)

@@ -27,14 +27,14 @@ internal sealed class IconPainter : ISpriteFamily
         foreach (var suit in Enum.GetValues<CardSuit>())
         {
             var s = suit;
-            yield return new SpriteRecipe($"suit_{suit.ToString().ToLowerInvariant()}", 128, 128, 128,
+            yield return SpriteRecipe.Scaled($"suit_{suit.ToString().ToLowerInvariant()}", 128, 128, 0.75f,
                 c => c.Suit(s, 64, 64, 116, CardStock.PipFill(s)));
         }
     }
 
     /// <summary>Each icon is painted twice: blurred and offset as its shadow, then in light ink.</summary>
     private static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
-        new(name, 96, 96, Size, c =>
+        SpriteRecipe.Scaled(name, Size, Size, 0.75f, c =>
         {
             c.Save();
             c.Translate(0, 3);

@@ -25,10 +25,11 @@ internal sealed class ResolveShader : IDisposable
                 finalColor = vec4(min(c.rgb / c.a, 1.0), c.a);
                 return;
             }
-            vec4 sum = vec4(0.0);
-            for (int y = -2; y <= 2; y++)
-                for (int x = -2; x <= 2; x++)
-                    sum += texelFetch(texture0, clamp(at + ivec2(x, y), ivec2(0), size - 1), 0);
+            ivec2 top = size - 1;
+            vec4 sum = texelFetch(texture0, clamp(at + ivec2(1, 0), ivec2(0), top), 0)
+                + texelFetch(texture0, clamp(at - ivec2(1, 0), ivec2(0), top), 0)
+                + texelFetch(texture0, clamp(at + ivec2(0, 1), ivec2(0), top), 0)
+                + texelFetch(texture0, clamp(at - ivec2(0, 1), ivec2(0), top), 0);
             finalColor = sum.a > 0.002 ? vec4(min(sum.rgb / sum.a, 1.0), 0.0) : vec4(0.0);
         }
         """;

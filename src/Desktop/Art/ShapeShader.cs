@@ -1,16 +1,20 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Desktop;
 
 /// <summary>
-/// The one shader every piece of art is painted with: a signed distance per shape kind gives
+/// The one shader every piece of art is painted with. A signed distance per shape kind gives
 /// exact anti-aliased edges, soft shadows and glows at any size, and a three-stop gradient
-/// colours it. Painting needs no supersampling, which keeps start-up fast on software GL.
+/// colours it, so painting needs no supersampling. Each shape's parameters are a row of a float
+/// texture, found through the index its vertices carry in their colour; the vertex shader
+/// reads them once, so a whole bin of sprites is drawn in a handful of draw calls.
 /// </summary>
 internal sealed class ShapeShader : IDisposable
 {
     public const int MaxPoints = 32;
+
+    /// <summary>Texels per shape: ten of parameters, then the points two to a texel.</summary>
+    public const int RowTexels = 10 + MaxPoints / 2;
 
     private const string VertexSource = """
         #version 330
@@ -18,40 +22,66 @@ internal sealed class ShapeShader : IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform sampler2D shapes;
         out vec2 fragPos;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        flat out int row;
+        flat out vec4 head;   // kind, inverted, cosine and sine of the rotation
+        flat out vec4 box;    // centre, half size
+        flat out vec4 edge;   // rounding, outline width (0 = filled), softness inside, outside
+        flat out vec4 param;  // per kind
+        flat out vec4 colorA;
+        flat out vec4 colorB;
+        flat out vec4 colorC;
+        flat out vec4 ramp;   // gradient from (xy) to (zw)
+        flat out vec4 rampShape; // radial, middle stop, fade out, point count
+        flat out vec4 clip;   // x0, y0, x1, y1
         void main()
         {
+            row = int(vertexColor.r * 255.0 + 0.5) + 256 * int(vertexColor.g * 255.0 + 0.5);
+            head = texelFetch(shapes, ivec2(0, row), 0);
+            box = texelFetch(shapes, ivec2(1, row), 0);
+            edge = texelFetch(shapes, ivec2(2, row), 0);
+            param = texelFetch(shapes, ivec2(3, row), 0);
+            colorA = texelFetch(shapes, ivec2(4, row), 0);
+            colorB = texelFetch(shapes, ivec2(5, row), 0);
+            colorC = texelFetch(shapes, ivec2(6, row), 0);
+            ramp = texelFetch(shapes, ivec2(7, row), 0);
+            rampShape = texelFetch(shapes, ivec2(8, row), 0);
+            clip = texelFetch(shapes, ivec2(9, row), 0);
             fragPos = vertexPosition.xy;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
+        #define VARIANT
         in vec2 fragPos;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in int row;
+        flat in vec4 head;
+        flat in vec4 box;
+        flat in vec4 edge;
+        flat in vec4 param;
+        flat in vec4 colorA;
+        flat in vec4 colorB;
+        flat in vec4 colorC;
+        flat in vec4 ramp;
+        flat in vec4 rampShape;
+        flat in vec4 clip;
         uniform sampler2D texture0;
-        uniform int kind;
-        uniform vec4 box;        // centre, half size (pixels of the target)
-        uniform vec2 turn;       // cosine and sine of the shape's rotation
-        uniform vec4 edge;       // rounding, outline width (0 = filled), softness inside, outside
-        uniform vec4 param;      // per kind: star points and depth, sunburst rays and width
-        uniform vec2 points[32]; // polygon or stroke, in target pixels
-        uniform int pointCount;
-        uniform vec4 colorA;
-        uniform vec4 colorB;
-        uniform vec4 colorC;
-        uniform vec4 ramp;       // gradient from (xy) to (zw)
-        uniform vec3 rampShape;  // radial (1) or linear (0); position of the middle colour; cut-off
-        uniform float inverted;
+        uniform sampler2D shapes;
         out vec4 finalColor;
 
         float dot2(vec2 v) { return dot(v, v); }
+
+        vec2 point(int i)
+        {
+            vec4 t = texelFetch(shapes, ivec2(10 + i / 2, row), 0);
+            return (i & 1) == 0 ? t.xy : t.zw;
+        }
 
         float sdBox(vec2 p, vec2 b, float r)
         {
@@ -67,6 +97,7 @@ internal sealed class ShapeShader : IDisposable
             return k0 < 1e-4 ? -min(b.x, b.y) : k0 * (k0 - 1.0) / k1;
         }
 
+        #ifdef FULL
         // Heart with its tip at the origin, lobes up to y = 1.1.
         float sdHeart(vec2 p)
         {
@@ -102,7 +133,7 @@ internal sealed class ShapeShader : IDisposable
                 stem = max(stem, -(length(q - vec2(0.5, -0.62)) - 0.34));
                 return min(body, stem);
             }
-            if (suit == 2) // diamond, sides drawn in a little
+            if (suit == 2) // diamond
             {
                 vec2 a = abs(q);
                 vec2 b = vec2(0.76, 1.0);
@@ -133,58 +164,71 @@ internal sealed class ShapeShader : IDisposable
             return length(p) * sign(p.x);
         }
 
-        float sdPolygon(vec2 p)
+        float sdPolygon(vec2 p, int count)
         {
-            float d = dot2(p - points[0]);
+            vec2 first = point(0);
+            vec2 prev = point(count - 1);
+            float d = dot2(p - first);
             float s = 1.0;
-            for (int i = 0, j = pointCount - 1; i < pointCount; j = i, i++)
+            for (int i = 0; i < count; i++)
             {
-                vec2 e = points[j] - points[i];
-                vec2 w = p - points[i];
+                vec2 cur = point(i);
+                vec2 e = prev - cur;
+                vec2 w = p - cur;
                 vec2 b = w - e * clamp(dot(w, e) / dot(e, e), 0.0, 1.0);
                 d = min(d, dot(b, b));
-                bvec3 c = bvec3(p.y >= points[i].y, p.y < points[j].y, e.x * w.y > e.y * w.x);
+                bvec3 c = bvec3(p.y >= cur.y, p.y < prev.y, e.x * w.y > e.y * w.x);
                 if (all(c) || all(not(c))) s *= -1.0;
+                prev = cur;
             }
             return s * sqrt(d);
         }
 
-        float sdStroke(vec2 p)
+        float sdStroke(vec2 p, int count)
         {
             float d = 1e9;
-            for (int i = 1; i < pointCount; i++)
+            vec2 a = point(0);
+            for (int i = 1; i < count; i++)
             {
-                vec2 a = points[i - 1], b = points[i];
+                vec2 b = point(i);
                 vec2 pa = p - a, ba = b - a;
                 float h = clamp(dot(pa, ba) / dot(ba, ba), 0.0, 1.0);
                 d = min(d, length(pa - ba * h));
+                a = b;
             }
             return d - param.x;
         }
 
+        #endif
+
         void main()
         {
+            if (fragPos.x < clip.x || fragPos.y < clip.y || fragPos.x > clip.z || fragPos.y > clip.w) discard;
+            int kind = int(head.x + 0.5);
             vec2 p = fragPos - box.xy;
-            p = vec2(turn.x * p.x + turn.y * p.y, -turn.y * p.x + turn.x * p.y);
+            p = vec2(head.z * p.x + head.w * p.y, -head.w * p.x + head.z * p.y);
             float unit = min(box.z, box.w);
             float d;
             if (kind == 0) d = sdBox(p, box.zw, edge.x);
             else if (kind == 1) d = sdEllipse(p, box.zw);
+        #ifdef FULL
             else if (kind >= 2 && kind <= 5) d = sdSuit(vec2(p.x, -p.y) / box.zw, kind - 2) * unit;
             else if (kind == 6) d = sdStar(p / unit, 1.0, param.x, param.y) * unit;
-            else if (kind == 7) d = sdPolygon(fragPos) - edge.x;
-            else if (kind == 8) d = sdStroke(fragPos);
+            else if (kind == 7) d = sdPolygon(fragPos, int(rampShape.w + 0.5)) - edge.x;
+            else if (kind == 8) d = sdStroke(fragPos, int(rampShape.w + 0.5));
             else if (kind == 9)
             {
                 float a = atan(p.y, p.x) * param.x / 6.2831853;
                 float f = abs(fract(a) - 0.5) * 2.0;
                 d = (param.y - f) * -3.141593 * max(length(p), 1.0) / param.x;
             }
+        #endif
             else d = -1e4;
             if (edge.y > 0.0) d = abs(d + edge.y * 0.5) - edge.y * 0.5;
             float cover = 1.0 - smoothstep(-edge.z, edge.w, d);
             if (kind == 10) cover = texture(texture0, fragTexCoord).a;
-            if (inverted > 0.5) cover = 1.0 - cover;
+            if (head.y > 0.5) cover = 1.0 - cover;
+            if (cover <= 0.0) discard;
 
             float t;
             if (rampShape.x > 0.5) t = length(fragPos - ramp.xy) / max(length(ramp.zw - ramp.xy), 1e-4);
@@ -196,65 +240,56 @@ internal sealed class ShapeShader : IDisposable
             t = clamp(t, 0.0, 1.0);
             float mid = clamp(rampShape.y, 0.001, 0.999);
             vec4 col = t < mid ? mix(colorA, colorB, t / mid) : mix(colorB, colorC, (t - mid) / (1.0 - mid));
-            if (rampShape.z > 0.0 && t >= 1.0) col.a = 0.0;
-            finalColor = vec4(col.rgb, col.a * cover) * fragColor;
+            if (rampShape.z > 0.5 && t >= 1.0) col.a = 0.0;
+            finalColor = vec4(col.rgb, col.a * cover);
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int kind, box, turn, edge, param, points, pointCount;
-    private readonly int colorA, colorB, colorC, ramp, rampShape, inverted;
+    private readonly int plainShapes;
+    private readonly int fullShapes;
 
-    private ShapeShader(Shader shader)
+    private ShapeShader(Shader plain, Shader full)
     {
-        this.shader = shader;
-        kind = Raylib.GetShaderLocation(shader, "kind");
-        box = Raylib.GetShaderLocation(shader, "box");
-        turn = Raylib.GetShaderLocation(shader, "turn");
-        edge = Raylib.GetShaderLocation(shader, "edge");
-        param = Raylib.GetShaderLocation(shader, "param");
-        points = Raylib.GetShaderLocation(shader, "points");
-        pointCount = Raylib.GetShaderLocation(shader, "pointCount");
-        colorA = Raylib.GetShaderLocation(shader, "colorA");
-        colorB = Raylib.GetShaderLocation(shader, "colorB");
-        colorC = Raylib.GetShaderLocation(shader, "colorC");
-        ramp = Raylib.GetShaderLocation(shader, "ramp");
-        rampShape = Raylib.GetShaderLocation(shader, "rampShape");
-        inverted = Raylib.GetShaderLocation(shader, "inverted");
+        Plain = plain;
+        Full = full;
+        plainShapes = Raylib.GetShaderLocation(plain, "shapes");
+        fullShapes = Raylib.GetShaderLocation(full, "shapes");
     }
 
-    public Shader Shader => shader;
+    /// <summary>Boxes, ellipses, fills and glyphs only: most of the pixels, at half the cost.</summary>
+    public Shader Plain { get; }
 
-    /// <summary>Compiles the shader; null when the GL driver refuses it.</summary>
+    /// <summary>Every kind.</summary>
+    public Shader Full { get; }
+
+    public static bool NeedsFull(ShapeKind kind) => kind is not (ShapeKind.Box or ShapeKind.Ellipse or ShapeKind.Cover or ShapeKind.Glyphs);
+
+    /// <summary>Compiles the shaders; null when the GL driver refuses them.</summary>
     public static ShapeShader? Load()
     {
-        var s = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) return null;
-        return new ShapeShader(s);
-    }
-
-    /// <summary>Sets the uniforms for the next shape; the caller has flushed what came before.</summary>
-    public void Set(in ShapeUniforms u, ReadOnlySpan<Vector2> pointsInTarget)
-    {
-        Raylib.SetShaderValue(shader, kind, (int)u.Kind, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, box, u.Box, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, turn, new Vector2(MathF.Cos(u.Rotation), MathF.Sin(u.Rotation)), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, edge, u.Edge, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, param, u.Param, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, pointCount, pointsInTarget.Length, ShaderUniformDataType.Int);
-        if (pointsInTarget.Length > 0)
+        var plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", "#define PLAIN"));
+        var full = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", "#define FULL"));
+        if (!Valid(plain) || !Valid(full))
         {
-            Span<Vector2> copy = stackalloc Vector2[pointsInTarget.Length];
-            pointsInTarget.CopyTo(copy);
-            Raylib.SetShaderValueV(shader, points, copy, ShaderUniformDataType.Vec2, copy.Length);
+            Raylib.UnloadShader(plain);
+            Raylib.UnloadShader(full);
+            return null;
         }
-        Raylib.SetShaderValue(shader, colorA, u.Fill.A, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, colorB, u.Fill.B, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, colorC, u.Fill.C, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, ramp, u.Ramp, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, rampShape, new Vector3(u.Fill.IsRadial ? 1 : 0, u.Fill.Middle, u.Fill.FadeOut ? 1 : 0), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, inverted, u.Inverted ? 1f : 0f, ShaderUniformDataType.Float);
+        return new ShapeShader(plain, full);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    /// <summary>Makes a variant current and binds the texture of shape rows to it (again after every flush).</summary>
+    public void Use(bool full, Texture2D rows)
+    {
+        Raylib.BeginShaderMode(full ? Full : Plain);
+        Raylib.SetShaderValueTexture(full ? Full : Plain, full ? fullShapes : plainShapes, rows);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Full);
+    }
+
+    private static bool Valid(Shader s) => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault();
 }

@@ -12,8 +12,7 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float De
     /// </summary>
     public bool Bleed { get; init; }
 
-    public SpriteRecipe(string name, int width, int height, Action<Canvas> paint)
-        : this(name, width, height, width, paint)
-    {
-    }
+    /// <summary>A sprite drawn on a design of the given size and stored at <paramref name="scale"/> of it.</summary>
+    public static SpriteRecipe Scaled(string name, float designWidth, float designHeight, float scale, Action<Canvas> paint) =>
+        new(name, (int)MathF.Round(designWidth * scale), (int)MathF.Round(designHeight * scale), designWidth, paint);
 }
