@@ -14,4 +14,5 @@ if (options == null)
     Console.Error.WriteLine($"error: {error}");
     return 2;
 }
+if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet);
 return DesktopHost.Run(options);

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// <c>--art-sheet FILE</c>: paints the catalogue and writes every sprite, labelled with its name,
+/// into one PNG contact sheet, for reviewing the art without playing.
+/// </summary>
+internal static class ArtSheet
+{
+    private const int SheetWidth = 2560;
+    private const int Box = 340;
+    private const int Gap = 14;
+    private const int LabelHeight = 26;
+
+    public static int Run(string path)
+    {
+        string file;
+        try
+        {
+            file = Path.GetFullPath(path);
+            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) file += ".png";
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the folder for the art sheet '{path}' cannot be created: {e.Message}");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "Joker Poker art sheet");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened for painting the art (is a display available?).");
+            return 1;
+        }
+        try
+        {
+            using var fonts = FontSet.Load();
+            using var art = ArtCatalogue.Paint(fonts);
+            Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites on {art.Pages.Count} pages in {art.PaintTime.TotalMilliseconds:F0} ms; "
+                + $"{art.TextureBytes / (1024.0 * 1024.0):F1} MB of textures ({string.Join(", ", art.Pages.Select(p => $"{p.Width}x{p.Height}"))}).");
+            if (!Write(art, fonts, file))
+            {
+                Console.Error.WriteLine($"error: the art sheet could not be written to {file}.");
+                return 1;
+            }
+            Console.WriteLine(file);
+            return 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"error: the art could not be painted: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool Write(ArtCatalogue art, FontSet fonts, string file)
+    {
+        var names = art.SpriteNames.ToList();
+        var places = new List<(string Name, Rectangle Dest)>();
+        float x = Gap, y = Gap, rowHeight = 0;
+        foreach (var name in names)
+        {
+            art.TryGetSprite(name, out _, out var source);
+            var scale = MathF.Min(1, MathF.Min(Box / source.Width, Box / source.Height));
+            var w = MathF.Max(source.Width * scale, 150);
+            var h = source.Height * scale;
+            if (x + w > SheetWidth - Gap)
+            {
+                x = Gap;
+                y += rowHeight + LabelHeight + Gap;
+                rowHeight = 0;
+            }
+            places.Add((name, new Rectangle(x + (w - source.Width * scale) / 2, y, source.Width * scale, h)));
+            x += w + Gap;
+            rowHeight = MathF.Max(rowHeight, h);
+        }
+        var height = (int)(y + rowHeight + LabelHeight + Gap);
+
+        var target = Raylib.LoadRenderTexture(SheetWidth, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(38, 42, 50, 255));
+        for (var cy = 0; cy < height; cy += 16)
+        {
+            for (var cx = (cy / 16 % 2) * 16; cx < SheetWidth; cx += 32)
+                Raylib.DrawRectangle(cx, cy, 16, 16, new Color(48, 53, 62, 255));
+        }
+        foreach (var (name, dest) in places)
+        {
+            art.TryGetSprite(name, out var texture, out var source);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
+            var size = Raylib.MeasureTextEx(fonts.Regular, name, 18, 0);
+            var labelX = dest.X + dest.Width / 2 - size.X / 2;
+            Raylib.DrawTextEx(fonts.Regular, name, new Vector2(labelX, dest.Y + dest.Height + 4), 18, 0, new Color(225, 228, 235, 255));
+        }
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        var written = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        return written;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Desktop;
+
+/// <summary>The four suits in the order of the card sprite names.</summary>
+internal enum CardSuit
+{
+    Spades,
+    Hearts,
+    Diamonds,
+    Clubs,
+}

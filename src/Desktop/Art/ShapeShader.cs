@@ -1,0 +1,295 @@
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The one shader every piece of art is painted with. A signed distance per shape kind gives
+/// exact anti-aliased edges, soft shadows and glows at any size, and a three-stop gradient
+/// colours it, so painting needs no supersampling. Each shape's parameters are a row of a float
+/// texture, found through the index its vertices carry in their colour; the vertex shader
+/// reads them once, so a whole bin of sprites is drawn in a handful of draw calls.
+/// </summary>
+internal sealed class ShapeShader : IDisposable
+{
+    public const int MaxPoints = 32;
+
+    /// <summary>Texels per shape: ten of parameters, then the points two to a texel.</summary>
+    public const int RowTexels = 10 + MaxPoints / 2;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform sampler2D shapes;
+        out vec2 fragPos;
+        out vec2 fragTexCoord;
+        flat out int row;
+        flat out vec4 head;   // kind, inverted, cosine and sine of the rotation
+        flat out vec4 box;    // centre, half size
+        flat out vec4 edge;   // rounding, outline width (0 = filled), softness inside, outside
+        flat out vec4 param;  // per kind
+        flat out vec4 colorA;
+        flat out vec4 colorB;
+        flat out vec4 colorC;
+        flat out vec4 ramp;   // gradient from (xy) to (zw)
+        flat out vec4 rampShape; // radial, middle stop, fade out, point count
+        flat out vec4 clip;   // x0, y0, x1, y1
+        void main()
+        {
+            row = int(vertexColor.r * 255.0 + 0.5) + 256 * int(vertexColor.g * 255.0 + 0.5);
+            head = texelFetch(shapes, ivec2(0, row), 0);
+            box = texelFetch(shapes, ivec2(1, row), 0);
+            edge = texelFetch(shapes, ivec2(2, row), 0);
+            param = texelFetch(shapes, ivec2(3, row), 0);
+            colorA = texelFetch(shapes, ivec2(4, row), 0);
+            colorB = texelFetch(shapes, ivec2(5, row), 0);
+            colorC = texelFetch(shapes, ivec2(6, row), 0);
+            ramp = texelFetch(shapes, ivec2(7, row), 0);
+            rampShape = texelFetch(shapes, ivec2(8, row), 0);
+            clip = texelFetch(shapes, ivec2(9, row), 0);
+            fragPos = vertexPosition.xy;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        #define VARIANT
+        in vec2 fragPos;
+        in vec2 fragTexCoord;
+        flat in int row;
+        flat in vec4 head;
+        flat in vec4 box;
+        flat in vec4 edge;
+        flat in vec4 param;
+        flat in vec4 colorA;
+        flat in vec4 colorB;
+        flat in vec4 colorC;
+        flat in vec4 ramp;
+        flat in vec4 rampShape;
+        flat in vec4 clip;
+        uniform sampler2D texture0;
+        uniform sampler2D shapes;
+        out vec4 finalColor;
+
+        float dot2(vec2 v) { return dot(v, v); }
+
+        vec2 point(int i)
+        {
+            vec4 t = texelFetch(shapes, ivec2(10 + i / 2, row), 0);
+            return (i & 1) == 0 ? t.xy : t.zw;
+        }
+
+        float sdBox(vec2 p, vec2 b, float r)
+        {
+            r = min(r, min(b.x, b.y));
+            vec2 q = abs(p) - b + r;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        float sdEllipse(vec2 p, vec2 b)
+        {
+            float k0 = length(p / b);
+            float k1 = length(p / (b * b));
+            return k0 < 1e-4 ? -min(b.x, b.y) : k0 * (k0 - 1.0) / k1;
+        }
+
+        #ifdef FULL
+        // Heart with its tip at the origin, lobes up to y = 1.1.
+        float sdHeart(vec2 p)
+        {
+            p.x = abs(p.x);
+            if (p.y + p.x > 1.0) return sqrt(dot2(p - vec2(0.25, 0.75))) - sqrt(2.0) / 4.0;
+            return sqrt(min(dot2(p - vec2(0.0, 1.0)), dot2(p - 0.5 * max(p.x + p.y, 0.0)))) * sign(p.x - p.y);
+        }
+
+        float sdTriangle(vec2 p, vec2 p0, vec2 p1, vec2 p2)
+        {
+            vec2 e0 = p1 - p0, e1 = p2 - p1, e2 = p0 - p2;
+            vec2 v0 = p - p0, v1 = p - p1, v2 = p - p2;
+            vec2 pq0 = v0 - e0 * clamp(dot(v0, e0) / dot(e0, e0), 0.0, 1.0);
+            vec2 pq1 = v1 - e1 * clamp(dot(v1, e1) / dot(e1, e1), 0.0, 1.0);
+            vec2 pq2 = v2 - e2 * clamp(dot(v2, e2) / dot(e2, e2), 0.0, 1.0);
+            float s = sign(e0.x * e2.y - e0.y * e2.x);
+            vec2 d = min(min(vec2(dot(pq0, pq0), s * (v0.x * e0.y - v0.y * e0.x)),
+                             vec2(dot(pq1, pq1), s * (v1.x * e1.y - v1.y * e1.x))),
+                             vec2(dot(pq2, pq2), s * (v2.x * e2.y - v2.y * e2.x)));
+            return -sqrt(d.x) * sign(d.y);
+        }
+
+        // The suit signs in a square of half size 1, y up.
+        float sdSuit(vec2 q, int suit)
+        {
+            if (suit == 0) // heart
+                return sdHeart(q * vec2(0.62, 0.58) + vec2(0.0, 0.56)) / 0.6;
+            if (suit == 1) // spade: an upturned heart on a flared stem
+            {
+                float body = sdHeart(vec2(q.x, -q.y) * vec2(0.66, 0.62) + vec2(0.0, 0.68)) / 0.64;
+                float stem = sdTriangle(q, vec2(0.0, -0.05), vec2(-0.36, -1.0), vec2(0.36, -1.0));
+                stem = max(stem, -(length(q - vec2(-0.5, -0.62)) - 0.34));
+                stem = max(stem, -(length(q - vec2(0.5, -0.62)) - 0.34));
+                return min(body, stem);
+            }
+            if (suit == 2) // diamond
+            {
+                vec2 a = abs(q);
+                vec2 b = vec2(0.76, 1.0);
+                float h = clamp((b.x * (b.x - a.x) - b.y * (b.y - a.y)) / dot(b, b), -1.0, 1.0);
+                float d = length(a - 0.5 * b * vec2(1.0 - h, 1.0 + h));
+                return d * sign(a.x * b.y + a.y * b.x - b.x * b.y);
+            }
+            // club: three lobes on a flared stem
+            float lobes = min(length(q - vec2(0.0, 0.46)) - 0.4,
+                          min(length(q - vec2(-0.46, -0.14)) - 0.4, length(q - vec2(0.46, -0.14)) - 0.4));
+            lobes = min(lobes, length(q - vec2(0.0, 0.02)) - 0.2);
+            float stem = sdTriangle(q, vec2(0.0, 0.0), vec2(-0.34, -1.0), vec2(0.34, -1.0));
+            stem = max(stem, -(length(q - vec2(-0.48, -0.62)) - 0.32));
+            stem = max(stem, -(length(q - vec2(0.48, -0.62)) - 0.32));
+            return min(lobes, stem);
+        }
+
+        float sdStar(vec2 p, float r, float n, float m)
+        {
+            float an = 3.141593 / n;
+            float en = 3.141593 / m;
+            vec2 acs = vec2(cos(an), sin(an));
+            vec2 ecs = vec2(cos(en), sin(en));
+            float bn = mod(atan(p.x, p.y), 2.0 * an) - an;
+            p = length(p) * vec2(cos(bn), abs(sin(bn)));
+            p -= r * acs;
+            p += ecs * clamp(-dot(p, ecs), 0.0, r * acs.y / ecs.y);
+            return length(p) * sign(p.x);
+        }
+
+        float sdPolygon(vec2 p, int count)
+        {
+            vec2 first = point(0);
+            vec2 prev = point(count - 1);
+            float d = dot2(p - first);
+            float s = 1.0;
+            for (int i = 0; i < count; i++)
+            {
+                vec2 cur = point(i);
+                vec2 e = prev - cur;
+                vec2 w = p - cur;
+                vec2 b = w - e * clamp(dot(w, e) / dot(e, e), 0.0, 1.0);
+                d = min(d, dot(b, b));
+                bvec3 c = bvec3(p.y >= cur.y, p.y < prev.y, e.x * w.y > e.y * w.x);
+                if (all(c) || all(not(c))) s *= -1.0;
+                prev = cur;
+            }
+            return s * sqrt(d);
+        }
+
+        float sdStroke(vec2 p, int count)
+        {
+            float d = 1e9;
+            vec2 a = point(0);
+            for (int i = 1; i < count; i++)
+            {
+                vec2 b = point(i);
+                vec2 pa = p - a, ba = b - a;
+                float h = clamp(dot(pa, ba) / dot(ba, ba), 0.0, 1.0);
+                d = min(d, length(pa - ba * h));
+                a = b;
+            }
+            return d - param.x;
+        }
+
+        #endif
+
+        void main()
+        {
+            if (fragPos.x < clip.x || fragPos.y < clip.y || fragPos.x > clip.z || fragPos.y > clip.w) discard;
+            int kind = int(head.x + 0.5);
+            vec2 p = fragPos - box.xy;
+            p = vec2(head.z * p.x + head.w * p.y, -head.w * p.x + head.z * p.y);
+            float unit = min(box.z, box.w);
+            float d;
+            if (kind == 0) d = sdBox(p, box.zw, edge.x);
+            else if (kind == 1) d = sdEllipse(p, box.zw);
+        #ifdef FULL
+            else if (kind >= 2 && kind <= 5) d = sdSuit(vec2(p.x, -p.y) / box.zw, kind - 2) * unit;
+            else if (kind == 6) d = sdStar(p / unit, 1.0, param.x, param.y) * unit;
+            else if (kind == 7) d = sdPolygon(fragPos, int(rampShape.w + 0.5)) - edge.x;
+            else if (kind == 8) d = sdStroke(fragPos, int(rampShape.w + 0.5));
+            else if (kind == 9)
+            {
+                float a = atan(p.y, p.x) * param.x / 6.2831853;
+                float f = abs(fract(a) - 0.5) * 2.0;
+                d = (param.y - f) * -3.141593 * max(length(p), 1.0) / param.x;
+            }
+        #endif
+            else d = -1e4;
+            if (edge.y > 0.0) d = abs(d + edge.y * 0.5) - edge.y * 0.5;
+            float cover = 1.0 - smoothstep(-edge.z, edge.w, d);
+            if (kind == 10) cover = texture(texture0, fragTexCoord).a;
+            if (head.y > 0.5) cover = 1.0 - cover;
+            if (cover <= 0.0) discard;
+
+            float t;
+            if (rampShape.x > 0.5) t = length(fragPos - ramp.xy) / max(length(ramp.zw - ramp.xy), 1e-4);
+            else
+            {
+                vec2 g = ramp.zw - ramp.xy;
+                t = dot(fragPos - ramp.xy, g) / max(dot(g, g), 1e-4);
+            }
+            t = clamp(t, 0.0, 1.0);
+            float mid = clamp(rampShape.y, 0.001, 0.999);
+            vec4 col = t < mid ? mix(colorA, colorB, t / mid) : mix(colorB, colorC, (t - mid) / (1.0 - mid));
+            if (rampShape.z > 0.5 && t >= 1.0) col.a = 0.0;
+            finalColor = vec4(col.rgb, col.a * cover);
+        }
+        """;
+
+    private readonly int plainShapes;
+    private readonly int fullShapes;
+
+    private ShapeShader(Shader plain, Shader full)
+    {
+        Plain = plain;
+        Full = full;
+        plainShapes = Raylib.GetShaderLocation(plain, "shapes");
+        fullShapes = Raylib.GetShaderLocation(full, "shapes");
+    }
+
+    /// <summary>Boxes, ellipses, fills and glyphs only: most of the pixels, at half the cost.</summary>
+    public Shader Plain { get; }
+
+    /// <summary>Every kind.</summary>
+    public Shader Full { get; }
+
+    public static bool NeedsFull(ShapeKind kind) => kind is not (ShapeKind.Box or ShapeKind.Ellipse or ShapeKind.Cover or ShapeKind.Glyphs);
+
+    /// <summary>Compiles the shaders; null when the GL driver refuses them.</summary>
+    public static ShapeShader? Load()
+    {
+        var plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", "#define PLAIN"));
+        var full = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", "#define FULL"));
+        if (!Valid(plain) || !Valid(full))
+        {
+            Raylib.UnloadShader(plain);
+            Raylib.UnloadShader(full);
+            return null;
+        }
+        return new ShapeShader(plain, full);
+    }
+
+    /// <summary>Makes a variant current and binds the texture of shape rows to it (again after every flush).</summary>
+    public void Use(bool full, Texture2D rows)
+    {
+        Raylib.BeginShaderMode(full ? Full : Plain);
+        Raylib.SetShaderValueTexture(full ? Full : Plain, full ? fullShapes : plainShapes, rows);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Full);
+    }
+
+    private static bool Valid(Shader s) => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault();
+}

@@ -1,0 +1,18 @@
+namespace Desktop;
+
+/// <summary>
+/// One sprite of the catalogue: its texture size in pixels and the painter that draws it in
+/// design units (<see cref="DesignWidth"/> wide, same aspect as the texture).
+/// </summary>
+internal sealed record SpriteRecipe(string Name, int Width, int Height, float DesignWidth, Action<Canvas> Paint)
+{
+    /// <summary>
+    /// Paints on into the padding round the cell: for sprites opaque to their edges (felts,
+    /// plain white), so bilinear sampling at the border reads the sprite's own colour.
+    /// </summary>
+    public bool Bleed { get; init; }
+
+    /// <summary>A sprite drawn on a design of the given size and stored at <paramref name="scale"/> of it.</summary>
+    public static SpriteRecipe Scaled(string name, float designWidth, float designHeight, float scale, Action<Canvas> paint) =>
+        new(name, (int)MathF.Round(designWidth * scale), (int)MathF.Round(designHeight * scale), designWidth, paint);
+}
