@@ -27,6 +27,9 @@ public sealed class ProgramWindow : IDisposable
     }
 
     public XvfbDisplay Display { get; }
+
+    /// <summary>The program's --profile folder, which holds its preferences file.</summary>
+    public string ProfileFolder => profile;
     public int Width { get; }
     public int Height { get; }
     public long WindowId { get; private set; }

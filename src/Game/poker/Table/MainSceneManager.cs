@@ -283,6 +283,7 @@ public sealed class MainSceneManager : BaseGameBehavour
         if (replaced > 0) StartRoutine(DelayAction(DrawSoundDelay, playDrawSound));
         currentWin = RankHand.Calculate(hand);
         currentChipsWon = scoreData.GetChipsForWin(currentWin);
+        Log.Info("Hand drawn: " + currentWin + " pays " + currentChipsWon + ".");
         dealEnabled = false;
         if (currentWin != Win.Lose) StartRoutine(DelayAction(WinRevealFirstWait, revealWinLater));
         else StartRoutine(DelayAction(OutcomeDelay, endLosingHand));
