@@ -51,7 +51,8 @@ internal static class DesktopHost
         var probe = new StartupProbe(options.BenchStartup);
         SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
 
-        while (!Raylib.WindowShouldClose() && !probe.Done)
+        using var close = new CloseRequest();
+        while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
         {
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(view);

@@ -55,6 +55,50 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_win_awaiting_collect_is_credited_when_the_program_is_terminated()
+    {
+        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--seed", "3");
+        var expected = 1000;
+        for (var hand = 1; hand <= 12; hand++)
+        {
+            program.Press(Pixel(DealButton));
+            Thread.Sleep(1300);
+            program.Press(Pixel(DealButton));
+            Assert.True(WaitForHands(program, hand), $"hand {hand} was not drawn");
+            var pays = int.Parse(HandDrawn().Matches(string.Join("\n", program.Log))[hand - 1].Groups[2].Value, CultureInfo.InvariantCulture);
+            expected += pays - 5;
+            if (pays == 0)
+            {
+                Thread.Sleep(1200);
+                continue;
+            }
+            Thread.Sleep(1500); // the win shows, DEAL has turned into COLLECT
+            Assert.Equal(expected - pays, WaitForPreference(program, "SCORE_NAME", s => s == expected - pays));
+            Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10)));
+            Assert.Equal(expected, SavedBalance(program));
+            return;
+        }
+        Assert.Fail("No winning hand in twelve.");
+    }
+
+    private static bool WaitForHands(ProgramWindow program, int count)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            if (HandDrawn().Matches(string.Join("\n", program.Log)).Count >= count) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private static int SavedBalance(ProgramWindow program)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json")));
+        return doc.RootElement.GetProperty("SCORE_NAME").GetInt32();
+    }
+
     private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);
 
     /// <summary>A face-up card shows its white stock; a back is mostly its deep colour.</summary>

@@ -132,6 +132,15 @@ public sealed class ProgramWindow : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Sends SIGTERM, as a session logout does, and waits for the exit code.</summary>
+    public int TerminateAndWait(TimeSpan timeout)
+    {
+        ToolRun.Text("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
+        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of SIGTERM.");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     public void Dispose()
     {
         try
