@@ -10,7 +10,7 @@ namespace WinLogic.JokerPoker;
 public static class JokerWinLogic
 {
     private const int Naturals = 4;
-    private const int JokerPosition = 4;
+    private const int JokerPosition = FourCardPatterns.WildPosition;
 
     public static Win Calculate(List<CardData> hand)
     {
@@ -18,14 +18,14 @@ public static class JokerWinLogic
         Span<int> c = stackalloc int[Naturals];
         RankHand.ReadCards(hand, n, c);
 
-        if (IsFiveOfAKind(hand, n)) return Win.FiveOfAKind;
+        if (FourCardPatterns.MarkFiveOfAKind(hand, n)) return Win.FiveOfAKind;
         if (IsRoyalFlush(hand, n, c, out var flush)) return Win.RoyalFlush;
         if (IsStraightFlush(hand, n, flush, out var straight)) return Win.StraightFlush;
-        if (IsPoker(hand, n)) return Win.FourOfAKind;
-        if (IsFullHouse(hand, n)) return Win.FullHouse;
+        if (FourCardPatterns.MarkFourOfAKind(hand, n)) return Win.FourOfAKind;
+        if (FourCardPatterns.MarkFullHouse(hand, n)) return Win.FullHouse;
         if (flush) return Win.Flush;
         if (straight) return Win.Straight;
-        if (IsThreeOfAKind(hand, n)) return Win.ThreeOfAKind;
+        if (FourCardPatterns.MarkThreeOfAKind(hand, n)) return Win.ThreeOfAKind;
         if (IsHighPair(hand, n)) return Win.JacksOrBetter;
         // A losing hand still marks the joker so the table holds it.
         RankHand.Mark(hand, JokerPosition);
@@ -33,68 +33,17 @@ public static class JokerWinLogic
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFiveOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
-    {
-        if (n[0] != n[1] || n[1] != n[2] || n[2] != n[3]) return false;
-        RankHand.MarkAll(hand);
-        return true;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsRoyalFlush(List<CardData> hand, ReadOnlySpan<int> n, ReadOnlySpan<int> c, out bool flush)
     {
-        flush = IsFlush(hand, c);
+        flush = FourCardPatterns.MarkFlush(hand, c);
         return flush && FourCardPatterns.IsRoyalSet(n);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsStraightFlush(List<CardData> hand, ReadOnlySpan<int> n, bool flush, out bool straight)
     {
-        straight = IsStraight(hand, n);
+        straight = FourCardPatterns.MarkStraight(hand, n);
         return flush && straight;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFlush(List<CardData> hand, ReadOnlySpan<int> c)
-    {
-        if (c[0] != c[1] || c[1] != c[2] || c[2] != c[3]) return false;
-        RankHand.MarkAll(hand);
-        return true;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsStraight(List<CardData> hand, ReadOnlySpan<int> n)
-    {
-        if (!FourCardPatterns.IsStraightSet(n)) return false;
-        RankHand.MarkAll(hand);
-        return true;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsPoker(List<CardData> hand, ReadOnlySpan<int> n)
-    {
-        if (n[0] == n[1] && n[1] == n[2]) RankHand.Mark(hand, 0, 1, 2, JokerPosition);
-        else if (n[1] == n[2] && n[2] == n[3]) RankHand.Mark(hand, 1, 2, 3, JokerPosition);
-        else return false;
-        return true;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFullHouse(List<CardData> hand, ReadOnlySpan<int> n)
-    {
-        if (n[0] != n[1] || n[2] != n[3]) return false;
-        RankHand.MarkAll(hand);
-        return true;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsThreeOfAKind(List<CardData> hand, ReadOnlySpan<int> n)
-    {
-        if (n[0] == n[1]) RankHand.Mark(hand, 0, 1, JokerPosition);
-        else if (n[1] == n[2]) RankHand.Mark(hand, 1, 2, JokerPosition);
-        else if (n[2] == n[3]) RankHand.Mark(hand, 2, 3, JokerPosition);
-        else return false;
-        return true;
     }
 
     /// <summary>The joker pairs with an ace first, else with the lowest of jack, queen and king.</summary>
