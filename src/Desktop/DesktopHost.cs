@@ -3,11 +3,15 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The window and the frame loop of the program.</summary>
+/// <summary>
+/// The window and the frame loop of the program: paint the art and load the fonts once, start the
+/// sound, then each frame feed the window's input to the game loop, run it, and draw the world.
+/// </summary>
 internal static class DesktopHost
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
         Preferences.Store = new FilePreferenceStore(options.ProfileFolder);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
@@ -20,17 +24,50 @@ internal static class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var loop = new GameLoop();
-        SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
-        while (!Raylib.WindowShouldClose())
+        Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
+
+        // The synthesiser starts first, so the sounds are made while the art is painted.
+        Audio.Output = AudioStartup.Open(options.Mute, out var sound);
+        var fonts = FontSet.Load();
+        ArtCatalogue art;
+        try
         {
-            loop.Frame(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(6, 22, 58, 255));
-            Raylib.EndDrawing();
+            art = ArtCatalogue.Paint(fonts);
         }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"The art could not be painted: {e.Message}");
+            AudioStartup.Close(sound);
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            return 1;
+        }
+        var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
+        var loop = new GameLoop();
+        var input = new InputPump(loop);
+        var probe = new StartupProbe(options.BenchStartup);
+        SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
+
+        using var close = new CloseRequest();
+        while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
+        {
+            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll(view);
+            loop.Frame(Raylib.GetFrameTime());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Raylib.BeginDrawing();
+            renderer.Draw(World.Current.Renderers, view);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
+            Raylib.EndDrawing();
+            probe.FrameDrawn();
+        }
+        loop.Shutdown();
+        AudioStartup.Close(sound);
+        art.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -6,8 +6,15 @@ namespace Desktop;
 internal static class GameContent
 {
     public const string EmptyScene = "Empty";
+    public const string StartScene = "StartScene";
 
-    public static void Register() => SceneManager.Register(EmptyScene, () => { });
+    public static void Register()
+    {
+        Core.GameSetup.RegisterAll();
+        SceneManager.Register(EmptyScene, () => { });
+        SceneManager.Register(CalibrationScene.Name, CalibrationScene.Build);
+    }
 
-    public static string FirstScene => EmptyScene;
+    /// <summary>The start screen once it is registered; until then the calibration scene.</summary>
+    public static string FirstScene => SceneManager.Exists(StartScene) ? StartScene : CalibrationScene.Name;
 }

@@ -15,6 +15,8 @@ internal sealed partial record LaunchOptions
     public bool Mute { get; init; }
     public int? Seed { get; init; }
     public string? ArtSheet { get; init; }
+    public bool BenchStartup { get; init; }
+    public string? ExportSounds { get; init; }
 
     [GeneratedRegex(@"^(\d{2,5})x(\d{2,5})$")]
     private static partial Regex WindowSize();
@@ -30,9 +32,11 @@ internal sealed partial record LaunchOptions
         var mute = new Option<bool>("--mute") { Description = "No sound output." };
         var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers, to replay a session." };
         var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG and exit." };
+        var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit." };
         var root = new RootCommand("Joker Poker: video poker, double-up and blackjack for virtual chips.")
         {
-            profile, scene, window, fullscreen, mute, seed, artSheet,
+            profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, exportSounds,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -56,6 +60,8 @@ internal sealed partial record LaunchOptions
             Mute = result.GetValue(mute),
             Seed = result.GetValue(seed),
             ArtSheet = result.GetValue(artSheet),
+            BenchStartup = result.GetValue(benchStartup),
+            ExportSounds = result.GetValue(exportSounds),
         };
         if (result.GetValue(window) is { } size)
         {

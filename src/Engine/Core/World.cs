@@ -223,10 +223,19 @@ internal sealed class World
         Input.Forget(obj);
     }
 
-    public void DestroyScene()
+    public void DestroyScene() => DestroyRoots(includePersistent: false);
+
+    /// <summary>Tears everything down, kept objects too, so every OnDestroy gets its last word.</summary>
+    public void DestroyAll()
+    {
+        ProcessDestroyQueue();
+        DestroyRoots(includePersistent: true);
+    }
+
+    private void DestroyRoots(bool includePersistent)
     {
         foreach (var o in objects.ToArray())
-            if (o.Transform.Parent == null && !o.Persistent && !o.IsDestroyed) DestroyNow(o);
+            if (o.Transform.Parent == null && (includePersistent || !o.Persistent) && !o.IsDestroyed) DestroyNow(o);
     }
 
     private static void Guard(Behaviour b, Action<Behaviour> call, string what)

@@ -57,6 +57,12 @@ public sealed class GameLoop
         Audio.Output.Update();
     }
 
+    /// <summary>
+    /// Ends the game: every object, kept ones included, is destroyed with its OnDisable and OnDestroy,
+    /// so components that owe the player something (an uncollected win, a reward) can settle it.
+    /// </summary>
+    public void Shutdown() => world.DestroyAll();
+
     private void FixedStep()
     {
         Time.InFixedStep = true;

@@ -35,6 +35,9 @@ public sealed class HeadlessHost
 
     public void Step() => loop.Frame(FrameTime);
 
+    /// <summary>Closes the game as the window does.</summary>
+    public void Shutdown() => loop.Shutdown();
+
     public void Step(float deltaTime) => loop.Frame(deltaTime);
 
     /// <summary>Runs whole frames until at least that much game time has passed.</summary>
@@ -79,6 +82,9 @@ public sealed class HeadlessHost
         SceneManager.LoadScene(name);
         Step();
     }
+
+    /// <summary>Builds objects the way a scene or template does: every Awake runs after the builder returns.</summary>
+    public T Build<T>(Func<T> build) => World.Current.Build(build);
 
     public GameObject? Find(string name) => World.Current.Find(name);
 

@@ -113,6 +113,8 @@ internal sealed class PhysicsWorld
             RigidbodyType.Kinematic => BodyType.Kinematic,
             _ => BodyType.Dynamic,
         };
+        var velocity = rb.Velocity;
+        var spin = rb.AngularVelocity;
         var body = world.CreateBody(new AetherVector(p.X, p.Y), t.Rotation * MathF.PI / 180f, type);
         body.Tag = rb;
         body.IgnoreGravity = true;
@@ -122,12 +124,9 @@ internal sealed class PhysicsWorld
         rb.Body = body;
         foreach (var c in rb.GameObject.Components)
             if (c is Collider2D { IsLive: true } collider) fixtures[collider] = AddShape(body, collider, rb.Mass);
-        if (body.FixtureList.Count > 0 && type == BodyType.Dynamic)
-        {
-            body.Mass = rb.Mass;
-        }
-        rb.Velocity = rb.Velocity;
-        rb.AngularVelocity = rb.AngularVelocity;
+        if (body.FixtureList.Count > 0 && type == BodyType.Dynamic) body.Mass = rb.Mass;
+        rb.Velocity = velocity;
+        rb.AngularVelocity = spin;
     }
 
     private void DropBody(Rigidbody2D rb)

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop;
+
+/// <summary>
+/// Turns SIGTERM and SIGINT (a session logout, Ctrl+C in a terminal) into an orderly close, so the
+/// game shuts down as it does from the window's close button and settles what it owes the player.
+/// </summary>
+internal sealed class CloseRequest : IDisposable
+{
+    private readonly PosixSignalRegistration[] registrations;
+    private volatile bool requested;
+
+    public CloseRequest()
+    {
+        registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
+        ];
+    }
+
+    public bool Requested => requested;
+
+    private void Handle(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        requested = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in registrations) r.Dispose();
+    }
+}

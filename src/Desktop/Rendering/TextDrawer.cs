@@ -1,0 +1,36 @@
+using Engine;
+using Color = Engine.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws a text renderer glyph by glyph, so each character can carry its own four vertex colours
+/// over the face colour and the material colour. The glyphs go through the object's world matrix
+/// like any sprite.
+/// </summary>
+internal sealed class TextDrawer(GlyphTable bold, GlyphTable regular)
+{
+    private readonly TextLayout layout = new();
+
+    public void Draw(TextRenderer text, in Letterbox view)
+    {
+        var glyphs = text.Bold ? bold : regular;
+        layout.Lay(text.Text, text.Alignment, text.FontSize, text.MaxWidth, glyphs);
+        var world = text.Transform.WorldMatrix;
+        var baseColor = text.FaceColor * text.Color;
+        var uniform = QuadColors.All(QuadColors.ToBytes(baseColor));
+        var texture = glyphs.Font.Texture;
+        foreach (var g in layout.Glyphs)
+        {
+            var quad = ScreenQuad.From(g.X0, g.Y0, g.X1, g.Y1, world, view);
+            var uv = QuadPainter.Uv(texture, g.Source, false, false);
+            QuadPainter.Draw(texture.Id, uv, quad, text.HasVertexColors ? CharacterColors(text, g.Character, baseColor) : uniform);
+        }
+    }
+
+    private static QuadColors CharacterColors(TextRenderer text, int character, Color baseColor) => new(
+        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 0)),
+        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 1)),
+        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 2)),
+        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 3)));
+}

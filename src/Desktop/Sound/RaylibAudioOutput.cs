@@ -1,0 +1,96 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The engine's audio output on raylib's device. Clips arrive from the synthesiser while the game
+/// already runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it.
+/// </summary>
+internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<string, DeviceClip> clips = [];
+    private readonly Dictionary<int, DeviceVoice> voices = [];
+    private readonly List<int> finished = [];
+    private readonly HashSet<string> unknown = [];
+    private int nextVoice;
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
+    {
+        if (!clips.TryGetValue(clip.Name, out var device))
+        {
+            if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is still being synthesised; skipped.");
+            return;
+        }
+        if (device.Source == null) return;
+        var alias = device.FreeAlias();
+        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(alias, pitch > 0f ? pitch : 1f);
+        Raylib.PlaySound(alias);
+    }
+
+    public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Known(clip.Name);
+        var voice = new DeviceVoice(clip.Name, Math.Clamp(volume, 0f, 1f), pitch > 0f ? pitch : 1f, loop);
+        if (clips.TryGetValue(clip.Name, out var device)) voice.Begin(device);
+        voices[++nextVoice] = voice;
+        return nextVoice;
+    }
+
+    public void PauseVoice(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pause();
+    }
+
+    public void ResumeVoice(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Resume();
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        v.Release();
+    }
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.SetVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
+    public bool IsVoicePlaying(int voice) => voices.TryGetValue(voice, out var v) && v.IsPlaying;
+
+    public void Update()
+    {
+        while (bank.TryTake(out var clip))
+        {
+            var device = new DeviceClip(clip);
+            clips[clip.Name] = device;
+            foreach (var v in voices.Values)
+                if (!v.Started && !v.Finished && v.Clip == clip.Name) v.Begin(device);
+        }
+        finished.Clear();
+        foreach (var (id, v) in voices)
+        {
+            v.Update();
+            if (v.Finished) finished.Add(id);
+        }
+        foreach (var id in finished) voices.Remove(id);
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) v.Release();
+        voices.Clear();
+        foreach (var c in clips.Values) c.Dispose();
+        clips.Clear();
+    }
+
+    private bool Known(string name)
+    {
+        if (SoundLibrary.Exists(name)) return true;
+        if (unknown.Add(name)) Log.Warning($"No sound named '{name}'; it stays silent.");
+        return false;
+    }
+}

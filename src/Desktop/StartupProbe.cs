@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// Measures the start-up: the time from the process start to the first drawn frame, and with
+/// --bench-startup the resident memory a few seconds later, printed on stdout before the program exits.
+/// </summary>
+internal sealed class StartupProbe(bool bench)
+{
+    public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
+
+    private readonly Stopwatch sinceFirstFrame = new();
+
+    public double FirstFrameMilliseconds { get; private set; }
+
+    /// <summary>True once the measurement run has seen enough and printed its figures.</summary>
+    public bool Done { get; private set; }
+
+    public void FrameDrawn()
+    {
+        if (!sinceFirstFrame.IsRunning)
+        {
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            sinceFirstFrame.Start();
+            Log.Info($"First frame drawn {FirstFrameMilliseconds:0} ms after the process started.");
+            return;
+        }
+        if (!bench || Done || sinceFirstFrame.Elapsed < SettleTime) return;
+        Done = true;
+        var rss = ResidentMegabytes();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {FirstFrameMilliseconds:0}"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss-mb {rss:0.0}"));
+    }
+
+    /// <summary>VmRSS of this process, or -1 where /proc is not there.</summary>
+    public static double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+                var kb = double.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                return kb / 1024.0;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,7 @@
+using Core;
+
+/// <summary>Closes the newest pay table popup.</summary>
+public sealed class PayTableCloseButton : GameButton
+{
+    public override void PressAction() => PayTableScript2.Instance?.RequestClose();
+}

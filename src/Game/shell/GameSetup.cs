@@ -1,0 +1,17 @@
+using Score;
+using Tracking;
+using utils;
+
+namespace Core;
+
+/// <summary>Registers every scene and resource template of the game with the engine, once at start-up.</summary>
+public static class GameSetup
+{
+    public static void RegisterAll()
+    {
+        ToolkitTemplates.Register();
+        HookTemplates.Register();
+        ChipsTemplates.Register();
+        MainScene.PokerScenes.Register();
+    }
+}

@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Tracking;
+
+/// <summary>The resource template of the analytics hook.</summary>
+public static class HookTemplates
+{
+    public static void Register() =>
+        Templates.Register(TrackingUtils.TemplateName, () =>
+        {
+            var root = new GameObject(TrackingUtils.TemplateName);
+            root.AddComponent<TrackingUtils>();
+            return root;
+        });
+}

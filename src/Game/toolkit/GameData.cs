@@ -1,0 +1,27 @@
+namespace utils;
+
+/// <summary>State shared by every scene for the life of the process; never persisted.</summary>
+public static class GameData
+{
+    private const string JokerPokerSceneName = "Main Scene";
+    private const string DeucesWildSceneName = "Deuces Wild Scene";
+
+    /// <summary>Every launch starts in Deuces Wild until the start scene picks a mode.</summary>
+    public static GameMode GameMode { get; set; } = GameMode.DeucesWild;
+
+    /// <summary>Chips carried from the poker table into the double-up game.</summary>
+    public static int CurrentWin { get; set; }
+
+    /// <summary>True after a failed game-services sign-in; nothing in the game depends on it.</summary>
+    public static bool GameServicesError { get; set; }
+
+    public static string MainSceneName() =>
+        GameMode == GameMode.JokerPoker ? JokerPokerSceneName : DeucesWildSceneName;
+
+    internal static void Reset()
+    {
+        GameMode = GameMode.DeucesWild;
+        CurrentWin = 0;
+        GameServicesError = false;
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+/// <summary>Scene changes behind a full-screen colour fade.</summary>
+public static class Initiate
+{
+    public static void Fade(string scene, Color col, float damp)
+    {
+        var fader = new GameObject("Fader").AddComponent<ScreenFader>();
+        fader.Damping = damp;
+        fader.TargetScene = scene;
+        fader.FadeColor = col;
+        fader.Begin = true;
+    }
+}

@@ -1,0 +1,39 @@
+using Desktop;
+
+namespace Desktop.Tests.Cli;
+
+[Collection("Static")]
+public sealed class LaunchOptionsTests
+{
+    public LaunchOptionsTests()
+    {
+        Engine.EngineStatics.Reset();
+        GameContent.Register();
+    }
+
+    [Theory]
+    [InlineData("--window", "big")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--window", "99999x720")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--scene", "No Such Scene")]
+    [InlineData("--no-such-flag")]
+    [InlineData("--profile")]
+    public void Bad_arguments_give_one_line_and_no_options(params string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error, out var help);
+        Assert.Null(options);
+        Assert.False(help);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Fact]
+    public void Good_arguments_are_read()
+    {
+        var options = LaunchOptions.Parse(["--profile", "/tmp/p", "--window", "1600x900", "--seed", "7", "--mute", "--fullscreen"], out var error, out _);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(("/tmp/p", 1600, 900, 7, true, true), (options!.ProfileFolder, options.Width, options.Height, options.Seed, options.Mute, options.Fullscreen));
+    }
+}

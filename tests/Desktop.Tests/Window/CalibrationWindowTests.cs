@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Engine;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>The real program in a real window: what it draws where, what a press and a key reach, how it ends.</summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class CalibrationWindowTests(XvfbDisplay display)
+{
+    private static readonly (byte, byte, byte) Black = (0, 0, 0);
+
+    [Fact]
+    public void Starts_draws_a_frame_saves_a_screenshot_on_F12_goes_fullscreen_on_F11_and_exits_cleanly_when_closed()
+    {
+        var pictures = Directory.CreateTempSubdirectory("jokerpoker-pictures-").FullName;
+        try
+        {
+            using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720,
+                new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = Path.Combine(pictures, "shots") });
+            var shot = program.Screenshot();
+            var (x, y) = program.Origin;
+            Assert.True(shot.DistinctColors(x, y, program.Width, program.Height) > 8, "The window shows a blank frame.");
+
+            program.Key("F12");
+            var saved = program.WaitForLog("Screenshot saved to", TimeSpan.FromSeconds(10));
+            var path = saved[(saved.IndexOf(" to ", StringComparison.Ordinal) + 4)..].Trim();
+            Assert.StartsWith(Path.Combine(pictures, "shots"), path);
+            Assert.Equal((1280, 720), PngSize(path));
+
+            program.Key("F11");
+            Assert.Equal((0, 0, XvfbDisplay.Width, XvfbDisplay.Height), WaitForSize(program, XvfbDisplay.Width));
+            var full = program.Screenshot();
+            var red = ViewPixels.WorldToWindow(new Vector2(-5.5f, 2.5f), XvfbDisplay.Width, XvfbDisplay.Height);
+            Assert.True(full.Near((int)red.X, (int)red.Y, Bytes(CalibrationScene.Red)), "the view fills the screen in fullscreen");
+            program.Key("F11");
+            Assert.Equal(1280, WaitForSize(program, 1280).Width);
+
+            Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+            Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(pictures, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1400, 600)]
+    public void Sprites_and_text_land_on_the_pixels_of_their_world_positions_in_a_letterboxed_view(int width, int height)
+    {
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, width, height);
+        var shot = program.Screenshot();
+        var unit = ViewPixels.PixelsPerUnit(width, height);
+        bool Shows(float wx, float wy, Color c) => shot.Near(At(program, wx, wy).X, At(program, wx, wy).Y, Bytes(c));
+
+        var top = ViewPixels.WorldToWindow(new Vector2(0, View.HalfHeight), width, height);
+        var left = ViewPixels.WorldToWindow(new Vector2(-View.HalfWidth, 0), width, height);
+        if (top.Y >= 4) Assert.True(shot.Near(program.Origin.X + width / 2, program.Origin.Y + (int)(top.Y / 2), Black), "bar above the view");
+        if (left.X >= 4) Assert.True(shot.Near(program.Origin.X + (int)(left.X / 2), program.Origin.Y + height / 2, Black), "bar left of the view");
+        Assert.True(Shows(0f, 2.5f, CalibrationScene.Backdrop), "backdrop");
+        Assert.True(Shows(-8.7f, -4.8f, CalibrationScene.Backdrop), "backdrop in the view's corner");
+
+        var red = CalibrationScene.RedSquare;
+        var redLeft = red.At.X - red.Size.X / 2;
+        var margin = 3f / unit;
+        Assert.True(Shows(redLeft + margin, 2.5f, CalibrationScene.Red), "just inside the red square's left edge");
+        Assert.True(Shows(redLeft - margin, 2.5f, CalibrationScene.Backdrop), "just outside the red square's left edge");
+        Assert.True(Shows(-5f, red.At.Y + red.Size.Y / 2 - margin, CalibrationScene.Red), "just inside the red square's top edge");
+        Assert.True(Shows(-5.5f, red.At.Y + red.Size.Y / 2 + margin, CalibrationScene.Backdrop), "just above the red square");
+        Assert.True(Shows(-4.5f, 2.5f, CalibrationScene.Red), "nearer red over farther blue in the same order");
+        Assert.True(Shows(-3.5f, 3.5f, CalibrationScene.Blue), "blue where nothing covers it");
+        Assert.True(Shows(-4.5f, 1.5f, CalibrationScene.Green), "higher order green over nearer red");
+        Assert.True(Shows(-1.2f, -1.6f, CalibrationTarget.Idle), "the target box");
+
+        var yellow = Bytes(CalibrationScene.Yellow);
+        var centre = At(program, CalibrationScene.TextAt.X, CalibrationScene.TextAt.Y);
+        var box = (int)(4.5f * unit);
+        var text = shot.Where(centre.X - box, centre.Y - box, 2 * box, 2 * box, p => Close(p, yellow, 40));
+        Assert.True(text.Count > 20 * unit * CalibrationScene.TextSize, $"too few text pixels ({text.Count})");
+        Assert.InRange(text.X, centre.X - 0.3 * unit, centre.X + 0.3 * unit);
+        Assert.InRange(text.Y, centre.Y - 0.3 * unit, centre.Y + 0.3 * unit);
+    }
+
+    [Fact]
+    public void A_real_pointer_press_reaches_the_object_under_it_at_its_world_point_and_keys_arrive_as_engine_keys()
+    {
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1000, 800);
+        var target = new Vector2(0.8f, -1.5f);
+        program.Press(ViewPixels.WorldToWindow(target, 1000, 800));
+        var line = program.WaitForLog(CalibrationTarget.PressedLine, TimeSpan.FromSeconds(10));
+        var m = PointRegex().Match(line);
+        Assert.True(m.Success, line);
+        Assert.Equal(target.X, float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), 0.05f);
+        Assert.Equal(target.Y, float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), 0.05f);
+        program.WaitForLog(CalibrationTarget.ReleasedLine, TimeSpan.FromSeconds(5));
+        Thread.Sleep(200);
+        var shot = program.Screenshot();
+        var (x, y) = At(program, -1.2f, -1.6f);
+        Assert.True(shot.Near(x, y, Bytes(CalibrationTarget.Lit)), "the pressed target changed its colour");
+
+        program.Press(new Vector2(500, 20));
+        Thread.Sleep(300);
+        Assert.Single(program.Log, l => l.Contains(CalibrationTarget.PressedLine, StringComparison.Ordinal));
+
+        foreach (var (xdoKey, engineKey) in (ReadOnlySpan<(string, Key)>)[("1", Key.D1), ("5", Key.D5), ("space", Key.Space), ("Return", Key.Enter), ("Escape", Key.Escape), ("g", Key.G)])
+        {
+            program.Key(xdoKey);
+            program.WaitForLog($"{CalibrationTarget.KeyLine} {engineKey}", TimeSpan.FromSeconds(5));
+        }
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
+    private static (int X, int Y, int Width, int Height) WaitForSize(ProgramWindow program, int width)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        var g = program.Geometry();
+        while (g.Width != width && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            g = program.Geometry();
+        }
+        Thread.Sleep(300);
+        return g;
+    }
+
+    private static (int X, int Y) At(ProgramWindow program, float wx, float wy) =>
+        program.OnScreen(ViewPixels.WorldToWindow(new Vector2(wx, wy), program.Width, program.Height));
+
+    private static (byte, byte, byte) Bytes(Color c) =>
+        ((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+
+    private static bool Close((byte R, byte G, byte B) p, (byte R, byte G, byte B) c, int tolerance) =>
+        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
+
+    private static (int, int) PngSize(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Assert.True(bytes.AsSpan(0, 8).SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]), "not a PNG");
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+    }
+
+    [GeneratedRegex(@"\((-?[0-9.]+), (-?[0-9.]+)\)")]
+    private static partial Regex PointRegex();
+}

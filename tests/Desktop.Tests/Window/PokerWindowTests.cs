@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using utils;
+using WinLogic;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>A whole poker hand played in the real window with the pointer, checked against the saved balance.</summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class PokerWindowTests(XvfbDisplay display)
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private static readonly float[] CardXs = [-5.6f, -2.8f, 0f, 2.8f, 5.6f];
+    private static readonly Vector2 Chip25 = new(-6.75f, -3.9f);
+    private static readonly Vector2 DealButton = new(6.65f, -3.9f);
+    private const float CardsY = 0.3f;
+
+    [GeneratedRegex(@"Hand drawn: (\w+) pays (\d+)\.")]
+    private static partial Regex HandDrawn();
+
+    [Theory]
+    [InlineData("Main Scene", GameMode.JokerPoker)]
+    [InlineData("Deuces Wild Scene", GameMode.DeucesWild)]
+    public void A_hand_played_with_the_pointer_moves_the_saved_balance_by_exactly_the_bet_and_the_payout(string scene, GameMode mode)
+    {
+        using var program = ProgramWindow.Launch(display, scene, Width, Height, null, "--seed", "11");
+        var start = 1000;
+
+        program.Press(Pixel(Chip25));
+        var bet = WaitForPreference(program, "BET_NAME", b => b is > 5);
+        program.Press(Pixel(DealButton));
+        Assert.Equal(start - bet, WaitForPreference(program, "SCORE_NAME", s => s == start - bet));
+
+        Thread.Sleep(1300); // the five flips and the auto-hold are over by 0.75 s of game time
+        var shot = program.Screenshot();
+        foreach (var x in CardXs) AssertFaceUp(program, shot, x);
+
+        program.Press(Pixel(new Vector2(CardXs[1], CardsY)));
+        program.Press(Pixel(DealButton));
+        var drawn = HandDrawn().Match(program.WaitForLog("Hand drawn:", TimeSpan.FromSeconds(10)));
+        var win = Enum.Parse<Win>(drawn.Groups[1].Value);
+        var pays = int.Parse(drawn.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(bet * WinFactor.GetFactor(mode, win), pays);
+
+        if (pays > 0)
+        {
+            Thread.Sleep(1500); // the outcome shows 0.8 s after the draw; COLLECT then takes the win
+            program.Press(Pixel(DealButton));
+        }
+        Assert.Equal(start - bet + pays, WaitForPreference(program, "SCORE_NAME", s => s == start - bet + pays));
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+        Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_win_awaiting_collect_is_credited_when_the_program_is_terminated()
+    {
+        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--seed", "3");
+        var expected = 1000;
+        for (var hand = 1; hand <= 12; hand++)
+        {
+            program.Press(Pixel(DealButton));
+            Thread.Sleep(1300);
+            program.Press(Pixel(DealButton));
+            Assert.True(WaitForHands(program, hand), $"hand {hand} was not drawn");
+            var pays = int.Parse(HandDrawn().Matches(string.Join("\n", program.Log))[hand - 1].Groups[2].Value, CultureInfo.InvariantCulture);
+            expected += pays - 5;
+            if (pays == 0)
+            {
+                Thread.Sleep(1200);
+                continue;
+            }
+            Thread.Sleep(1500); // the win shows, DEAL has turned into COLLECT
+            Assert.Equal(expected - pays, WaitForPreference(program, "SCORE_NAME", s => s == expected - pays));
+            Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10)));
+            Assert.Equal(expected, SavedBalance(program));
+            return;
+        }
+        Assert.Fail("No winning hand in twelve.");
+    }
+
+    private static bool WaitForHands(ProgramWindow program, int count)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            if (HandDrawn().Matches(string.Join("\n", program.Log)).Count >= count) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private static int SavedBalance(ProgramWindow program)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json")));
+        return doc.RootElement.GetProperty("SCORE_NAME").GetInt32();
+    }
+
+    private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);
+
+    /// <summary>A face-up card shows its white stock; a back is mostly its deep colour.</summary>
+    private static void AssertFaceUp(ProgramWindow program, ScreenImage shot, float cardX)
+    {
+        var unit = ViewPixels.PixelsPerUnit(Width, Height);
+        var centre = program.OnScreen(Pixel(new Vector2(cardX, CardsY)));
+        var w = (int)(2.0f * unit);
+        var h = (int)(3.0f * unit);
+        var (x0, y0) = (centre.X - w / 2, centre.Y - h / 2);
+        var stock = shot.Where(x0, y0, w, h, c => c.R > 215 && c.G > 215 && c.B > 215).Count;
+        Assert.True(stock > w * h / 4, $"The card at x = {cardX} does not show its face ({stock} of {w * h} pixels are card stock).");
+    }
+
+    private static int WaitForPreference(ProgramWindow program, string key, Func<int, bool> done)
+    {
+        var path = Path.Combine(program.ProfileFolder, "preferences.json");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        int? last = null;
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(path))
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                if (doc.RootElement.TryGetProperty(key, out var v))
+                {
+                    last = v.GetInt32();
+                    if (done(last.Value)) return last.Value;
+                }
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"{key} never reached the expected value; last saved {last?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}.");
+    }
+}

@@ -1,0 +1,195 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>
+/// The built program running in a real window on the test display, with its log (stderr) read
+/// line by line, and the ways a player would touch it: pointer presses and keys through xdotool,
+/// a screenshot of its pixels, and a close request like a window manager's close button.
+/// </summary>
+public sealed class ProgramWindow : IDisposable
+{
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> lines = new();
+    private readonly SemaphoreSlim lineArrived = new(0);
+    private readonly string profile;
+
+    private ProgramWindow(XvfbDisplay display, Process process, string profile, int width, int height)
+    {
+        Display = display;
+        this.process = process;
+        this.profile = profile;
+        Width = width;
+        Height = height;
+    }
+
+    public XvfbDisplay Display { get; }
+
+    /// <summary>The program's --profile folder, which holds its preferences file.</summary>
+    public string ProfileFolder => profile;
+    public int Width { get; }
+    public int Height { get; }
+    public long WindowId { get; private set; }
+
+    /// <summary>Top-left corner of the window on the display.</summary>
+    public (int X, int Y) Origin { get; private set; }
+
+    public IReadOnlyCollection<string> Log => lines;
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>
+    /// Starts the program (the Desktop build beside the tests) in a scene at a window size, waits for
+    /// its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
+    /// </summary>
+    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
+        IDictionary<string, string>? environment = null, params string[] extraArgs)
+    {
+        var profile = Directory.CreateTempSubdirectory("jokerpoker-profile-").FullName;
+        var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in (string[])[dll, "--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs])
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Name;
+        if (environment != null)
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
+        var window = new ProgramWindow(display, process, profile, width, height);
+        process.ErrorDataReceived += (_, e) => window.Received(e.Data);
+        process.OutputDataReceived += (_, e) => window.Received(e.Data);
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        try
+        {
+            window.WaitForLog("First frame drawn", TimeSpan.FromSeconds(30));
+            window.FindWindow();
+            Thread.Sleep(150);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+        return window;
+    }
+
+    /// <summary>Waits for a log line containing the text and returns it.</summary>
+    public string WaitForLog(string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            foreach (var l in lines)
+                if (l.Contains(text, StringComparison.Ordinal)) return l;
+            var left = until - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || process.HasExited && lineArrived.CurrentCount == 0)
+                throw new TimeoutException($"No log line with '{text}'. The log:\n{string.Join('\n', lines)}");
+            lineArrived.Wait(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+        }
+    }
+
+    /// <summary>The window's part of a screenshot of the display.</summary>
+    public ScreenImage Screenshot() => ScreenImage.Capture(Display.Name);
+
+    /// <summary>A window pixel, from window coordinates to the display's.</summary>
+    public (int X, int Y) OnScreen(Vector2 windowPixel) =>
+        (Origin.X + (int)MathF.Floor(windowPixel.X), Origin.Y + (int)MathF.Floor(windowPixel.Y));
+
+    /// <summary>A real press: move there, button down, hold long enough for a frame to see it, button up.</summary>
+    public void Press(Vector2 windowPixel, int holdMs = 150)
+    {
+        var (x, y) = OnScreen(windowPixel);
+        Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+        Xdo("mousedown", "1");
+        Thread.Sleep(holdMs);
+        Xdo("mouseup", "1");
+    }
+
+    /// <summary>Focuses the window and taps a key (xdotool key names: "space", "Return", "F12", "1").</summary>
+    public void Key(string name)
+    {
+        Xdo("windowfocus", "--sync", WindowId.ToString(CultureInfo.InvariantCulture));
+        Xdo("keydown", name);
+        Thread.Sleep(120);
+        Xdo("keyup", name);
+    }
+
+    /// <summary>Asks the window to close, as a window manager would, and waits for the exit code.</summary>
+    public int CloseAndWait(TimeSpan timeout)
+    {
+        X11.RequestClose(Display.Name, WindowId);
+        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of the close request.");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM, as a session logout does, and waits for the exit code.</summary>
+    public int TerminateAndWait(TimeSpan timeout)
+    {
+        ToolRun.Text("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
+        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of SIGTERM.");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+        try
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Received(string? line)
+    {
+        if (line == null) return;
+        lines.Enqueue(line);
+        lineArrived.Release();
+    }
+
+    /// <summary>Where the window is and how large it is now (it changes with fullscreen).</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var shell = Xdo("getwindowgeometry", "--shell", WindowId.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
+    }
+
+    private void FindWindow()
+    {
+        var pid = process.Id.ToString(CultureInfo.InvariantCulture);
+        var found = Xdo("search", "--sync", "--all", "--onlyvisible", "--pid", pid, "--name", "Joker Poker")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        WindowId = long.Parse(found[0], CultureInfo.InvariantCulture);
+        var (x, y, _, _) = Geometry();
+        Origin = (x, y);
+    }
+
+    private string Xdo(params string[] args) =>
+        ToolRun.Text("xdotool", args, new Dictionary<string, string> { ["DISPLAY"] = Display.Name }, 20000);
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>Sound through the real audio device: ALSA's default device is pointed at a pipe we read.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SoundWindowTests(XvfbDisplay display)
+{
+    [Fact]
+    public void Pressing_the_target_plays_the_click_on_the_device_and_nothing_sounds_before()
+    {
+        using var capture = new AlsaCapture();
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, capture.Environment);
+        program.WaitForLog(SoundBank.EffectsReady, TimeSpan.FromSeconds(20));
+        Thread.Sleep(300);
+        Assert.Equal(-1, capture.FirstLoudByte);
+        var before = capture.Bytes;
+
+        program.Press(ViewPixels.WorldToWindow(new Vector2(0f, -1.3f), 1280, 720));
+        program.WaitForLog(CalibrationTarget.PressedLine, TimeSpan.FromSeconds(5));
+        Thread.Sleep(800);
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+        capture.WaitForEnd(TimeSpan.FromSeconds(5));
+
+        Assert.True(capture.Peak > 2000, $"the captured sound peaks at {capture.Peak} of 32767");
+        Assert.True(capture.FirstLoudByte >= before - AlsaCapture.BytesPerSecond / 2, "sound arrived before the press");
+        Assert.DoesNotContain(program.Log, l => l.Contains("No audio device", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Music_streams_from_the_device_once_synthesised_and_falls_silent_when_stopped()
+    {
+        using var capture = new AlsaCapture();
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, capture.Environment);
+        program.Key("m");
+        Assert.True(capture.WaitForSound(TimeSpan.FromSeconds(45)), "the music never sounded");
+        Thread.Sleep(1500);
+        Assert.True(capture.LastLoudByte > capture.Bytes - AlsaCapture.BytesPerSecond, "the music stopped on its own");
+
+        program.Key("m");
+        var stopped = capture.Bytes;
+        Thread.Sleep(1500);
+        Assert.True(capture.LastLoudByte < stopped + AlsaCapture.BytesPerSecond * 3 / 4, "the music went on after it was stopped");
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+}

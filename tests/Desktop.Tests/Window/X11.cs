@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>
+/// Asks a window to close the way a window manager's close button does: a WM_DELETE_WINDOW client
+/// message. Under bare Xvfb nothing else delivers it (xdotool's windowclose destroys the window).
+/// </summary>
+public static partial class X11
+{
+    private const int ClientMessage = 33;
+
+    public static void RequestClose(string display, long window)
+    {
+        var d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"Cannot open display {display}.");
+        try
+        {
+            var e = new ClientMessageEvent
+            {
+                Type = ClientMessage,
+                Window = (nint)window,
+                MessageType = XInternAtom(d, "WM_PROTOCOLS", 0),
+                Format = 32,
+                Data0 = XInternAtom(d, "WM_DELETE_WINDOW", 0),
+            };
+            if (XSendEvent(d, (nint)window, 0, 0, ref e) == 0) throw new InvalidOperationException("XSendEvent failed.");
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessageEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public nint Window;
+        [FieldOffset(40)] public nint MessageType;
+        [FieldOffset(48)] public int Format;
+        [FieldOffset(56)] public nint Data0;
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, ref ClientMessageEvent e);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

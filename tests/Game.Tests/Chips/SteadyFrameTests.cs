@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.Tests.Chips;
+
+[Collection("Static")]
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void An_idle_table_with_the_counter_and_the_meter_allocates_nothing_per_frame()
+    {
+        var host = ChipsTable.NewHost();
+        host.Preferences.SetInt("LevelTick", 3);
+        host.LoadScene(ChipsTable.Scene);
+        var counter = ChipsTable.Counter(host);
+        var meter = ChipsTable.Meter(host);
+        counter.AddChips(25, playSound: true);
+        meter.Tick();
+        host.Advance(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

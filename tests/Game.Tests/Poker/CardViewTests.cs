@@ -1,0 +1,308 @@
+using Cards;
+using Engine;
+using MainScene;
+using utils;
+
+namespace Game.Tests.Poker;
+
+[Collection("Static")]
+public sealed class CardViewTests
+{
+    private static readonly Color SignRed = new(0.925f, 0.11f, 0.141f, 1f);
+
+    private static (HeadlessHost Host, CardScript Card) NewCard(GameMode mode = GameMode.JokerPoker)
+    {
+        var host = TestGame.NewHost();
+        GameData.GameMode = mode;
+        var card = host.Build(() => CardTemplate.Build("Card")).GetComponent<CardScript>()!;
+        return (host, card);
+    }
+
+    private static GameObject Piece(CardScript card, string name) =>
+        card.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException("no piece " + name);
+
+    private static SpriteRenderer SpriteOf(CardScript card, string name) => Piece(card, name).GetComponent<SpriteRenderer>()!;
+
+    private static TextRenderer TextOf(CardScript card, string name) => Piece(card, name).GetComponent<TextRenderer>()!;
+
+    private static bool On(CardScript card, string name) => Piece(card, name).ActiveSelf;
+
+    /// <summary>Flips the card face up and runs the flip to its end.</summary>
+    private static void FlipUp(HeadlessHost host, CardScript card, CardData data)
+    {
+        card.SetCard(data);
+        card.ShowFaceWithFlip(false);
+        host.Advance(0.4f);
+    }
+
+    public static TheoryData<int, int, string, bool, bool, bool, bool, string> FaceCases => new()
+    {
+        // number, suit, face sprite, big sign, small sign, court picture, joker picture, sign or picture sprite
+        { CardData.Joker, CardData.Joker, "card_joker", false, false, false, true, "" },
+        { 13, CardData.Hearts, "card_13_hearts", false, true, true, false, "card_13_hearts" },
+        { 12, CardData.Diamonds, "card_12_diamonds", false, true, true, false, "card_12_diamonds" },
+        { 11, CardData.Spades, "card_11_spades", false, true, true, false, "card_11_spades" },
+        { 7, CardData.Clubs, "card_7_clubs", true, true, false, false, "suit_clubs" },
+        { 1, CardData.Spades, "card_1_spades", true, true, false, false, "suit_spades" },
+        { 10, CardData.Diamonds, "card_10_diamonds", true, true, false, false, "suit_diamonds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaceCases))]
+    public void A_flipped_card_shows_exactly_the_pieces_of_its_kind(
+        int number, int suit, string face, bool bigSign, bool smallSign, bool court, bool joker, string picture)
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, new CardData(number, suit));
+
+        Assert.True(card.IsFaceUp);
+        Assert.False(On(card, "CardBack"));
+        Assert.Equal(face, SpriteOf(card, "CardWhite").Sprite!.Name);
+        Assert.Equal(bigSign, On(card, "CardSign"));
+        Assert.Equal(smallSign, On(card, "SmallSign"));
+        Assert.Equal(court, On(card, "RoyalAvatar"));
+        Assert.Equal(joker, On(card, "JokerObject"));
+        Assert.Equal(joker, On(card, "JokerName"));
+        Assert.Equal(!joker, On(card, "CardName"));
+        if (court) Assert.Equal(picture, SpriteOf(card, "RoyalAvatar").Sprite!.Name);
+        if (bigSign) Assert.Equal(picture, SpriteOf(card, "CardSign").Sprite!.Name);
+        if (smallSign) Assert.Equal(SpriteOf(card, "SmallSign").Sprite!.Name, "suit_" + CardFaceSprites.SuitNamesBySignIndex[CardFaceSprites.SignIndex(suit)]);
+    }
+
+    [Theory]
+    [InlineData(13, CardData.Hearts, "K", true)]
+    [InlineData(1, CardData.Diamonds, "A", true)]
+    [InlineData(10, CardData.Clubs, "10", false)]
+    [InlineData(11, CardData.Spades, "J", false)]
+    public void The_rank_text_reads_the_card_name_in_the_suit_colour(int number, int suit, string text, bool red)
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, new CardData(number, suit));
+        var rank = TextOf(card, "CardName");
+        Assert.Equal(text, rank.Text);
+        Assert.Equal(red ? SignRed : Color.Black, rank.FaceColor);
+    }
+
+    [Theory]
+    [InlineData(GameMode.JokerPoker, "card_back_joker", "card_glow_joker")]
+    [InlineData(GameMode.DeucesWild, "card_back_deuces", "card_glow_deuces")]
+    public void The_back_and_the_glow_follow_the_mode_and_a_new_card_is_face_down(GameMode mode, string back, string glow)
+    {
+        var (_, card) = NewCard(mode);
+        Assert.Equal(back, SpriteOf(card, "CardBack").Sprite!.Name);
+        Assert.Equal(glow, SpriteOf(card, "NeonGlow").Sprite!.Name);
+        Assert.False(card.IsFaceUp);
+        foreach (var piece in new[] { "CardWhite", "CardName", "CardSign", "SmallSign", "NeonGlow", "DeuceMarker0" })
+            Assert.False(On(card, piece), piece);
+    }
+
+    [Theory]
+    [InlineData(GameMode.DeucesWild, 2, CardData.Clubs, "", true, false)]
+    [InlineData(GameMode.DeucesWild, 2, CardData.Hearts, "", true, true)]
+    [InlineData(GameMode.DeucesWild, 3, CardData.Clubs, "", false, false)]
+    [InlineData(GameMode.JokerPoker, 2, CardData.Spades, "", false, false)]
+    [InlineData(GameMode.DeucesWild, 2, CardData.Spades, "GambleScene", false, false)]
+    public void Deuce_markers_show_only_on_deuces_of_deuces_wild_outside_the_double_up(
+        GameMode mode, int number, int suit, string scene, bool shown, bool red)
+    {
+        var host = TestGame.NewHost();
+        GameData.GameMode = mode;
+        if (scene.Length > 0)
+        {
+            SceneManager.Register(scene, () => { });
+            host.LoadScene(scene);
+        }
+        var card = host.Build(() => CardTemplate.Build("Card")).GetComponent<CardScript>()!;
+        FlipUp(host, card, new CardData(number, suit));
+
+        float[] alphas = [1f, 0.7f, 0.4f];
+        for (var i = 0; i < 3; i++)
+        {
+            var marker = TextOf(card, "DeuceMarker" + i);
+            Assert.Equal(shown, marker.GameObject.ActiveSelf);
+            if (!shown) continue;
+            var expected = (red ? SignRed : Color.Black).WithAlpha(alphas[i]);
+            Assert.Equal(expected, marker.FaceColor);
+        }
+        card.ShowBack();
+        Assert.False(On(card, "DeuceMarker0"));
+    }
+
+    [Theory]
+    [InlineData(9, CardData.Hearts, true)]
+    [InlineData(CardData.Joker, CardData.Joker, true)]
+    [InlineData(9, CardData.Spades, false)]
+    public void A_losing_card_greys_out_and_the_reset_restores_it_even_without_a_pulse(int number, int suit, bool red)
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, new CardData(number, suit));
+        card.ShowIsInWin(false);
+
+        var grey = new Color(0.5f, 0.5f, 0.5f, 1f);
+        foreach (var piece in new[] { "CardBack", "CardSign", "NeonGlow", "SmallSign", "CardWhite", "JokerObject", "RoyalAvatar" })
+            Assert.Equal(grey, SpriteOf(card, piece).Color);
+        var dimRed = new Color(0.925f * 0.5f, 0.11f * 0.5f, 0.141f * 0.5f, 1f);
+        var text = TextOf(card, red && number == CardData.Joker ? "JokerName" : "CardName");
+        AssertColor(red ? dimRed : Color.Black, text.FaceColor);
+
+        card.ResetAfterWin();
+        foreach (var piece in new[] { "CardBack", "CardSign", "NeonGlow", "SmallSign", "CardWhite", "JokerObject", "RoyalAvatar" })
+            Assert.Equal(Color.White, SpriteOf(card, piece).Color);
+        AssertColor(red ? SignRed : Color.Black, text.FaceColor);
+    }
+
+    [Fact]
+    public void Sorting_orders_put_the_glow_under_the_face_and_the_signs_on_top()
+    {
+        var (_, card) = NewCard();
+        Assert.Equal(12, card.SetSortingOrder(10));
+        Assert.Equal(10, SpriteOf(card, "NeonGlow").SortingOrder);
+        Assert.Equal(11, SpriteOf(card, "CardBack").SortingOrder);
+        Assert.Equal(11, SpriteOf(card, "CardWhite").SortingOrder);
+        foreach (var piece in new[] { "CardSign", "SmallSign", "RoyalAvatar" })
+            Assert.Equal(12, SpriteOf(card, piece).SortingOrder);
+        Assert.Equal(12, TextOf(card, "CardName").SortingOrder);
+        Assert.Equal(12, TextOf(card, "JokerName").SortingOrder);
+    }
+
+    [Fact]
+    public void Texts_sit_one_above_the_face_and_the_court_picture_at_the_big_sign_order_after_creation()
+    {
+        var (_, card) = NewCard();
+        var face = SpriteOf(card, "CardWhite");
+        Assert.Equal(face.SortingOrder + 1, TextOf(card, "CardName").SortingOrder);
+        Assert.Equal(face.SortingLayer, TextOf(card, "JokerName").SortingLayer);
+        Assert.Equal(SpriteOf(card, "CardSign").SortingOrder, SpriteOf(card, "RoyalAvatar").SortingOrder);
+    }
+
+    [Fact]
+    public void A_flip_narrows_the_card_to_its_edge_shows_the_face_after_the_half_and_ends_at_rest()
+    {
+        var (host, card) = NewCard();
+        card.SetCard(CardData.KingOfClubs);
+        card.ShowFaceWithFlip(true);
+        var narrowest = 1f;
+        var tallest = 0f;
+        var faceUpAt = -1f;
+        var start = host.Now;
+        while (host.Now - start < 0.45f)
+        {
+            host.Step();
+            narrowest = MathF.Min(narrowest, card.Transform.LocalScale.X);
+            tallest = MathF.Max(tallest, card.Transform.LocalScale.Y);
+            if (faceUpAt < 0 && card.IsFaceUp)
+            {
+                faceUpAt = host.Now - start;
+                Assert.True(card.Transform.LocalScale.X < 0.35f, "the face appears while the card is nearly on its edge");
+            }
+        }
+        Assert.True(narrowest < 0.15f, "the card turns through its edge, narrowest " + narrowest);
+        Assert.True(tallest > 1.03f, "the card lifts while it turns");
+        Assert.InRange(faceUpAt, 0.15f, 0.22f);
+        Assert.Equal(1f, card.Transform.LocalScale.X, 4);
+        Assert.Equal(1f, card.Transform.LocalScale.Y, 4);
+        Assert.Single(host.Audio.OneShots, e => e.Clip == "card_placed");
+    }
+
+    [Fact]
+    public void A_silent_flip_plays_no_sound()
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, CardData.AceOfHearts);
+        Assert.True(card.IsFaceUp);
+        Assert.DoesNotContain(host.Audio.OneShots, e => e.Clip == "card_placed");
+    }
+
+    [Fact]
+    public void Turning_a_card_face_down_mid_flip_keeps_the_card_swapped_in_hidden()
+    {
+        var (host, card) = NewCard();
+        card.SetCard(CardData.AceOfHearts);
+        card.ShowFaceWithFlip(false);
+        host.Advance(0.16f);
+        card.SetCard(CardData.TwoOfClubs);
+        card.ShowBack();
+        host.Advance(0.5f);
+        Assert.False(card.IsFaceUp);
+        Assert.Equal(1f, card.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void Setting_the_hold_shows_the_glow_in_the_same_frame_without_sound()
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, CardData.AceOfSpades);
+        host.Audio.Clear();
+        card.IsHeld = true;
+        Assert.True(On(card, "NeonGlow"));
+        Assert.True(Piece(card, "NeonGlow").Transform.Find("HeldLabel")!.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, card.Transform.LocalScale.X);
+        host.Step();
+        Assert.Empty(host.Audio.OneShots);
+    }
+
+    [Fact]
+    public void Tapping_a_held_card_releases_it_at_once_and_the_glow_follows_half_way_through_the_bump()
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, CardData.AceOfSpades);
+        card.IsHeld = true;
+        host.Audio.Clear();
+
+        card.InvertHeld();
+        Assert.False(card.IsHeld);
+        Assert.True(On(card, "NeonGlow"));
+        Assert.Single(host.Audio.OneShots, e => e.Clip == "card_held" && Math.Abs(e.Pitch - 0.9f) < 1e-6);
+
+        var start = host.Now;
+        var glowOffAt = -1f;
+        var biggest = 0f;
+        while (host.Now - start < 0.2f)
+        {
+            host.Step();
+            biggest = MathF.Max(biggest, card.Transform.LocalScale.X);
+            if (glowOffAt < 0 && !On(card, "NeonGlow")) glowOffAt = host.Now - start;
+        }
+        Assert.InRange(glowOffAt, 0.03f, 0.07f);
+        Assert.True(biggest > 1.05f, "the card bumps");
+        Assert.Equal(1f, card.Transform.LocalScale.X, 4);
+        Assert.False(card.IsHeld);
+    }
+
+    [Fact]
+    public void The_win_pulse_repeats_until_the_reset_stops_it()
+    {
+        var (host, card) = NewCard();
+        FlipUp(host, card, CardData.AceOfSpades);
+        card.ShowIsInWin(true);
+        Assert.True(card.IsWinPulseRunning);
+
+        var peaks = 0;
+        var previous = card.Transform.LocalScale.X;
+        var rising = false;
+        for (var i = 0; i < 180; i++)
+        {
+            host.Step();
+            var now = card.Transform.LocalScale.X;
+            if (now == previous) continue;
+            if (rising && now < previous) peaks++;
+            rising = now > previous;
+            previous = now;
+        }
+        Assert.True(peaks >= 3, "three seconds of pulse hold at least three beats, got " + peaks);
+
+        card.ResetAfterWin();
+        Assert.False(card.IsWinPulseRunning);
+        var frozen = card.Transform.LocalScale;
+        host.Advance(0.5f);
+        Assert.Equal(frozen, card.Transform.LocalScale);
+    }
+
+    private static void AssertColor(Color expected, Color actual)
+    {
+        Assert.Equal(expected.R, actual.R, 4);
+        Assert.Equal(expected.G, actual.G, 4);
+        Assert.Equal(expected.B, actual.B, 4);
+        Assert.Equal(expected.A, actual.A, 4);
+    }
+}
