@@ -29,6 +29,7 @@ internal static class ArtSheet
             return 1;
         }
 
+        FontSet.Prefetch();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "Joker Poker art sheet");

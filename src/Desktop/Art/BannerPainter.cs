@@ -38,10 +38,15 @@ internal sealed class BannerPainter : ISpriteFamily
         c.Rect(40, 22, 640, 140, 30, trim);
         c.Rect(47, 29, 626, 126, 24, Fill.Vertical(body.Lighter(0.2f), body, dark, 0.5f));
         c.Rect(47, 29, 626, 56, 24, Fill.Vertical(Palette.Paper.WithAlpha(0.22f), Palette.Paper.WithAlpha(0)));
+        // A sheen across the face, as on lacquer.
+        c.Polygon([new(150, 29), new(230, 29), new(170, 155), new(90, 155)], Fill.Vertical(Palette.Paper.WithAlpha(0.1f), Palette.Paper.WithAlpha(0.02f)));
         c.Rect(55, 37, 610, 110, 18, trim, outline: 1.5f);
         c.Rect(40, 22, 640, 140, 30, Fill.Solid(Palette.Shadow.WithAlpha(0.5f)), outline: 1.2f);
-        foreach (var x in new[] { 70f, 650f })
-            c.Star(x, 92, 9, 4, 2.4f, trim);
+        foreach (var x in new[] { 72f, 648f })
+        {
+            c.Circle(x, 92, 11, trim);
+            c.Circle(x, 92, 7.5f, Fill.Radial(ribbon.Lighter(0.6f), ribbon.Darker(0.2f), new Vector2(0.35f, 0.35f), 0.75f));
+        }
     }
 
     private static void Panel(Canvas c, Color body, Color dark, Fill trim)

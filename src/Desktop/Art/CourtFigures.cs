@@ -13,12 +13,12 @@ internal static class CourtFigures
     private const float HeadX = 120;
     private const float HeadY = 84;
 
-    public static void King(Canvas c, CourtScheme s)
+    public static void King(Canvas c, CourtScheme s, CardSuit suit)
     {
         Sword(c);
         c.Ellipse(HeadX - 17, HeadY + 4, 8, 16, Fill.Vertical(Palette.Hex(0xf4f1ea), Palette.Hex(0xcfc8bb)));
         c.Ellipse(HeadX + 17, HeadY + 4, 8, 16, Fill.Vertical(Palette.Hex(0xf4f1ea), Palette.Hex(0xcfc8bb)));
-        CourtPainter.Robe(c, s, 106);
+        CourtPainter.Robe(c, s, 106, suit);
         Ermine(c);
         CourtPainter.Face(c, HeadX, HeadY, Palette.Hex(0xa8383a), Palette.Hex(0x9a948a), young: false);
         // Beard and moustache.
@@ -42,12 +42,12 @@ internal static class CourtFigures
             c.Circle(x, 63, 3, Fill.Radial(s.Jewel.Lighter(0.6f), s.Jewel, new Vector2(0.35f, 0.35f), 0.7f));
     }
 
-    public static void Queen(Canvas c, CourtScheme s)
+    public static void Queen(Canvas c, CourtScheme s, CardSuit suit)
     {
         // Long hair falls behind the head to the shoulders.
         var hair = CourtPainter.Mirrored(new(112, 56), new(98, 66), new(94, 92), new(90, 118), new(98, 128), new(106, 112));
         c.Polygon(hair, Fill.Vertical(s.Hair.Lighter(0.25f), s.Hair, s.Hair.Darker(0.3f)), rounding: 3);
-        CourtPainter.Robe(c, s, 108);
+        CourtPainter.Robe(c, s, 108, suit);
         Ruff(c, 110);
         CourtPainter.Face(c, HeadX, HeadY, Palette.Hex(0xd8323c), Palette.Hex(0x6a4a2e), young: true);
         // Lashes and the parting of the hair over the brow.
@@ -64,10 +64,10 @@ internal static class CourtFigures
         c.Circle(120, 57, 3.6f, Fill.Radial(s.Jewel.Lighter(0.6f), s.Jewel, new Vector2(0.35f, 0.35f), 0.7f));
     }
 
-    public static void Jack(Canvas c, CourtScheme s)
+    public static void Jack(Canvas c, CourtScheme s, CardSuit suit)
     {
         Halberd(c);
-        CourtPainter.Robe(c, s, 106);
+        CourtPainter.Robe(c, s, 106, suit);
         // Pointed white collar.
         c.Polygon([new(100, 112), new(120, 118), new(108, 132)], Fill.Vertical(Palette.Paper, Palette.Hex(0xdcd8d0)), rounding: 1);
         c.Polygon([new(140, 112), new(120, 118), new(132, 132)], Fill.Vertical(Palette.Paper, Palette.Hex(0xdcd8d0)), rounding: 1);

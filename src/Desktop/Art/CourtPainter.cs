@@ -28,11 +28,13 @@ internal static class CourtPainter
             Backdrop(c, scheme);
             switch (rank)
             {
-                case 11: CourtFigures.Jack(c, scheme); break;
-                case 12: CourtFigures.Queen(c, scheme); break;
-                default: CourtFigures.King(c, scheme); break;
+                case 11: CourtFigures.Jack(c, scheme, suit); break;
+                case 12: CourtFigures.Queen(c, scheme, suit); break;
+                default: CourtFigures.King(c, scheme, suit); break;
             }
-            c.Suit(suit, FrameLeft + 14, FrameTop + 16, 18, CardStock.PipFill(suit));
+            // The king's sword stands at the left, so his sign moves to the right.
+            var signX = rank == 13 ? FrameLeft + FrameWidth - 14 : FrameLeft + 14;
+            c.Suit(suit, signX, FrameTop + 16, 18, CardStock.PipFill(suit));
             c.PopClip();
             c.Restore();
         }
@@ -72,12 +74,14 @@ internal static class CourtPainter
     }
 
     /// <summary>Shoulders and robe down to the middle band, with trim, a stole and a row of jewels.</summary>
-    public static void Robe(Canvas c, CourtScheme s, float neckY)
+    public static void Robe(Canvas c, CourtScheme s, float neckY, CardSuit suit)
     {
         var robe = Mirrored(new(52, Middle + 2), new(53, 150), new(62, 134), new(80, 124), new(100, neckY + 8), new(112, neckY));
         c.Polygon(robe, Fill.Vertical(s.Robe.Lighter(0.18f), s.Robe, s.Robe.Darker(0.35f), 0.4f));
         c.Polygon(robe, Fill.Solid(s.Robe.Darker(0.55f)), outline: 1.4f);
-        // Folds of the cloth.
+        // The suit woven into the cloth, then its folds.
+        foreach (var x in new[] { 76f, 164f })
+            c.Suit(suit, x, 152, 13, Fill.Solid(s.Trim.WithAlpha(0.55f)));
         foreach (var x in new[] { 70f, 88f, 152f, 170f })
             c.Line(x, 138 + MathF.Abs(x - 120) * 0.05f, x + (x < 120 ? -4 : 4), Middle, 1.4f, Fill.Solid(s.Robe.Darker(0.4f).WithAlpha(0.7f)));
         var stole = Mirrored(new(100, neckY + 8), new(104, Middle + 2));

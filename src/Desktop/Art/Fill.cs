@@ -18,8 +18,6 @@ internal readonly record struct Fill(
     bool IsRadial,
     bool FadeOut)
 {
-    public bool IsSolid => A == B && B == C;
-
     public static Fill Solid(Color c) => new(V(c), V(c), V(c), 0.5f, Vector2.Zero, Vector2.UnitY, false, false);
 
     public static Fill Vertical(Color top, Color bottom) => Linear(top, bottom, new(0.5f, 0), new(0.5f, 1));

@@ -20,8 +20,6 @@ internal sealed class ShapeBatch
     private float[] rows = new float[RowFloats * 512];
     private int count;
 
-    public int Count => count;
-
     /// <summary>Adds a shape's parameters (all in target pixels) and returns its row.</summary>
     public int Add(ShapeKind kind, bool inverted, float rotation, Vector4 box, Vector4 edge, Vector4 param, Fill fill,
         Vector4 ramp, Vector4 clip, ReadOnlySpan<Vector2> points)
