@@ -5,16 +5,14 @@ namespace Desktop;
 /// <summary>Registers the game's scenes and templates with the engine.</summary>
 internal static class GameContent
 {
-    public const string EmptyScene = "Empty";
     public const string StartScene = "StartScene";
 
     public static void Register()
     {
         Core.GameSetup.RegisterAll();
-        SceneManager.Register(EmptyScene, () => { });
         SceneManager.Register(CalibrationScene.Name, CalibrationScene.Build);
     }
 
-    /// <summary>The start screen once it is registered; until then the calibration scene.</summary>
-    public static string FirstScene => SceneManager.Exists(StartScene) ? StartScene : CalibrationScene.Name;
+    /// <summary>The start screen once it is registered; until then the Joker Poker table.</summary>
+    public static string FirstScene => SceneManager.Exists(StartScene) ? StartScene : MainScene.PokerScenes.JokerPokerScene;
 }
