@@ -7,7 +7,7 @@ using Raylib_cs;
 // same settling time the game's --bench-startup uses, the resident memory; the same two lines the
 // game prints, so the two can be compared side by side.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(1280, 720, "Empty window");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(Color.Black);
