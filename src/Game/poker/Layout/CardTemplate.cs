@@ -52,7 +52,7 @@ public static class CardTemplate
         var markers = new TextRenderer[3];
         for (var i = 0; i < markers.Length; i++)
         {
-            markers[i] = Text(root, "DeuceMarker" + i, "WILD", new Vector3(0f, -0.1f - 0.3f * i, -0.01f), 0.34f, Color.Black, 2);
+            markers[i] = Text(root, "DeuceMarker" + i, "WILD", new Vector3(0f, 0.3f - 0.3f * i, -0.01f), 0.34f, Color.Black, 2);
             markers[i].MaxWidth = 1.8f;
         }
         card.DeucesTexts = markers;
