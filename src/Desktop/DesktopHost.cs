@@ -36,6 +36,8 @@ internal static class DesktopHost
         // The synthesiser starts first, so the sounds are made while the art is painted.
         Audio.Output = AudioStartup.Open(options.Mute, out var sound);
         var fonts = FontSet.Load();
+        SplashScreen.Draw(fonts);
+        Log.Info($"Splash drawn {StartupProbe.SinceProcessStart():0} ms after the process started.");
         ArtCatalogue art;
         try
         {

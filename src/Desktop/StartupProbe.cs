@@ -23,7 +23,7 @@ internal sealed class StartupProbe(bool bench)
     {
         if (!sinceFirstFrame.IsRunning)
         {
-            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            FirstFrameMilliseconds = SinceProcessStart();
             sinceFirstFrame.Start();
             Log.Info($"First frame drawn {FirstFrameMilliseconds:0} ms after the process started.");
             return;
@@ -34,6 +34,8 @@ internal sealed class StartupProbe(bool bench)
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {FirstFrameMilliseconds:0}"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss-mb {rss:0.0}"));
     }
+
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>VmRSS of this process, or -1 where /proc is not there.</summary>
     public static double ResidentMegabytes()
