@@ -12,7 +12,10 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
-        Preferences.Store = new FilePreferenceStore(options.ProfileFolder);
+        var store = new FilePreferenceStore(options.ProfileFolder);
+        // The player must know when progress is not kept; play goes on from memory.
+        store.WriteFailed += ToastScript.Show;
+        Preferences.Store = store;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
         // Glyphs are rasterised on worker threads while the window opens.

@@ -22,9 +22,9 @@ public sealed class DrawOrderTests
     public void Layer_then_order_then_depth_farther_first_then_the_order_added(string objects, string expected)
     {
         var world = World.Current;
-        foreach (var spec in objects.Split(' '))
+        foreach (var entry in objects.Split(' '))
         {
-            var f = spec.Split(':');
+            var f = entry.Split(':');
             var o = new GameObject(f[0]);
             o.Transform.LocalPosition = new Vector3(0, 0, float.Parse(f[3]));
             var r = o.AddComponent<SpriteRenderer>();

@@ -82,6 +82,22 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.Fail("No winning hand in twelve.");
     }
 
+    [Fact]
+    public void When_progress_cannot_be_saved_the_player_is_told_once_and_play_goes_on()
+    {
+        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height);
+        // A folder where the temporary file must go makes every write fail, as a read-only disk would.
+        Directory.CreateDirectory(Path.Combine(program.ProfileFolder, "preferences.json.tmp"));
+        program.Press(Pixel(DealButton));
+        program.WaitForLog("Progress cannot be saved", TimeSpan.FromSeconds(10));
+        Thread.Sleep(1300);
+        program.Press(Pixel(DealButton));
+        Assert.True(WaitForHands(program, 1), "the hand was not drawn after the failed write");
+        Assert.Single(program.Log, l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(program.ProfileFolder, "preferences.json")));
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
     private static bool WaitForHands(ProgramWindow program, int count)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
