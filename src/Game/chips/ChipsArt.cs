@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using utils;
 
 namespace Score;
 
@@ -10,28 +11,11 @@ internal static class ChipsArt
     public static readonly Color Cream = Color.FromHex("#fff4d6");
     public static readonly Color Ink = Color.FromHex("#1a1230");
 
-    public static SpriteRenderer Sprite(string name, Transform parent, string sprite, Vector2 size, Vector3 position, int layer, int order)
-    {
-        var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(sprite, size);
-        renderer.SortingLayer = layer;
-        renderer.SortingOrder = order;
-        renderer.Transform.LocalPosition = position;
-        return renderer;
-    }
+    public static SpriteRenderer Sprite(string name, Transform parent, string sprite, Vector2 size, Vector3 position, int layer, int order) =>
+        Widgets.Sprite(parent, name, new Sprite(sprite, size), position, layer, order);
 
-    public static TextRenderer Text(string name, Transform parent, string text, float fontSize, Color color, Vector3 position, int layer, int order)
-    {
-        var renderer = new GameObject(name, parent).AddComponent<TextRenderer>();
-        renderer.Text = text;
-        renderer.FontSize = fontSize;
-        renderer.FaceColor = color;
-        renderer.Bold = true;
-        renderer.SortingLayer = layer;
-        renderer.SortingOrder = order;
-        renderer.Transform.LocalPosition = position;
-        return renderer;
-    }
+    public static TextRenderer Text(string name, Transform parent, string text, float fontSize, Color color, Vector3 position, int layer, int order) =>
+        Widgets.Text(parent, name, text, position, fontSize, color, layer, order);
 
     /// <summary>Grows past full size and settles: the pop-in of every panel here.</summary>
     public static AnimationCurve Overshoot() =>

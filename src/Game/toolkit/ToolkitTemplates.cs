@@ -38,16 +38,10 @@ public static class ToolkitTemplates
     private static GameObject BuildToast()
     {
         var root = new GameObject(ToastScript.TemplateName);
-        var plate = new GameObject("ToastPlate", root.Transform).AddComponent<SpriteRenderer>();
-        plate.Sprite = new Sprite("panel", 9f, 1.3f);
+        var plate = Widgets.Sprite(root.Transform, "ToastPlate", new Sprite("panel", 9f, 1.3f), Vector3.Zero, SortingLayers.Overlay, 0);
         plate.Color = Color.White.WithAlpha(0.8f);
-        plate.SortingLayer = SortingLayers.Overlay;
-        var text = new GameObject("ToastText", root.Transform).AddComponent<TextRenderer>();
-        text.FontSize = 0.5f;
-        text.MaxWidth = 8.4f;
-        text.SortingLayer = SortingLayers.Overlay;
-        text.SortingOrder = 1;
-        text.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+        var text = Widgets.Text(root.Transform, "ToastText", "", new Vector3(0, 0, -0.01f), 0.5f, Color.White,
+            SortingLayers.Overlay, 1, maxWidth: 8.4f);
         var toast = root.AddComponent<ToastScript>();
         toast.Text = text;
         toast.Backdrop = plate;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bet;
 using Engine;
+using utils;
 
 namespace MainScene;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cards;
 using Engine;
+using utils;
 
 namespace MainScene;
 

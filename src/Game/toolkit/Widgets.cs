@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 
-namespace MainScene;
+namespace utils;
 
-/// <summary>The small building blocks every poker template and scene is laid out with.</summary>
+/// <summary>The small building blocks every template and scene is laid out with.</summary>
 internal static class Widgets
 {
     public static SpriteRenderer Sprite(Transform? parent, string name, Sprite sprite, Vector3 position, int layer, int order)
