@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The window and the frame loop of the program: paint the art and load the fonts once, start the
-/// sound, then each frame feed the window's input to the game loop, run it, and draw the world.
+/// The window and the frame loop of the program: load the fonts and start the sound, then each
+/// frame feed the window's input to the game loop, run it, have the art ready and draw the world,
+/// and paint a little more of the art.
 /// </summary>
 internal static class DesktopHost
 {
@@ -18,8 +19,9 @@ internal static class DesktopHost
         Preferences.Store = store;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
-        // Glyphs are rasterised on worker threads while the window opens.
+        // Glyphs are rasterised and the sprite recipes built on worker threads while the window opens.
         FontSet.Prefetch();
+        ArtCatalogue.Prefetch();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers.
@@ -36,48 +38,45 @@ internal static class DesktopHost
 
         Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
 
-        // The synthesiser starts first, so the sounds are made while the art is painted.
+        // The synthesiser starts first, so the sounds are made while the first frame is prepared.
         Audio.Output = AudioStartup.Open(options.Mute, out var sound);
         var fonts = FontSet.Load();
-        SplashScreen.Draw(fonts);
-        Log.Info($"Splash drawn {StartupProbe.SinceProcessStart():0} ms after the process started.");
-        ArtCatalogue art;
-        try
-        {
-            art = ArtCatalogue.Paint(fonts);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Error($"The art could not be painted: {e.Message}");
-            AudioStartup.Close(sound);
-            fonts.Dispose();
-            Raylib.CloseWindow();
-            return 1;
-        }
+        var art = new ArtLibrary(fonts);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
         var loop = new GameLoop();
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
         SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
 
+        var exitCode = 0;
         using var close = new CloseRequest();
-        while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
+        try
         {
-            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Poll(view);
-            loop.Frame(Raylib.GetFrameTime());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            Raylib.BeginDrawing();
-            renderer.Draw(World.Current.Renderers, view);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
-            Raylib.EndDrawing();
-            probe.FrameDrawn();
+            while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
+            {
+                var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Poll(view);
+                loop.Frame(Raylib.GetFrameTime());
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                renderer.Prepare(World.Current.Renderers, view);
+                Raylib.BeginDrawing();
+                renderer.Draw(view);
+                if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
+                Raylib.EndDrawing();
+                probe.FrameDrawn();
+                art.PaintPending();
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"The art could not be painted: {e.Message}");
+            exitCode = 1;
         }
         loop.Shutdown();
         AudioStartup.Close(sound);
         art.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 }
