@@ -46,6 +46,7 @@ internal static class DesktopHost
         var loop = new GameLoop();
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
+        var cleanup = new StartupCleanup();
         SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
 
         var exitCode = 0;
@@ -65,6 +66,7 @@ internal static class DesktopHost
                 Raylib.EndDrawing();
                 probe.FrameDrawn();
                 art.PaintPending();
+                cleanup.FrameDrawn(art.IsComplete);
             }
         }
         catch (InvalidOperationException e)

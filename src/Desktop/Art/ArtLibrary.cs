@@ -34,6 +34,9 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
     /// <summary>The catalogue in use; null before the first frame is prepared.</summary>
     public ArtCatalogue? Current => current;
 
+    /// <summary>True once the catalogue in use is painted whole.</summary>
+    public bool IsComplete => current?.IsComplete == true;
+
     public IReadOnlyCollection<string> SpriteNames => [.. ArtCatalogue.Recipes().Select(r => r.Name)];
 
     /// <summary>The scale of the art for a view this many pixels high.</summary>
