@@ -19,9 +19,20 @@ internal static class DesktopHost
         Preferences.Store = store;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
-        // Glyphs are rasterised and the sprite recipes built on worker threads while the window opens.
+        // While this thread opens the window, workers rasterise the glyphs, build the sprite
+        // recipes, start the sound and build the first scene. Until that worker is joined it
+        // alone touches the engine.
         FontSet.Prefetch();
         ArtCatalogue.Prefetch();
+        var loop = new GameLoop();
+        RaylibAudioOutput? sound = null;
+        var firstScene = Task.Run(() =>
+        {
+            Audio.Output = AudioStartup.Open(options.Mute, out var device);
+            sound = device;
+            SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
+            loop.Frame(0f);
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers.
@@ -30,6 +41,8 @@ internal static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is a display available?).");
+            firstScene.Wait();
+            AudioStartup.Close(sound);
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -38,16 +51,13 @@ internal static class DesktopHost
 
         Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
 
-        // The synthesiser starts first, so the sounds are made while the first frame is prepared.
-        Audio.Output = AudioStartup.Open(options.Mute, out var sound);
         var fonts = FontSet.Load();
         var art = new ArtLibrary(fonts);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
-        var loop = new GameLoop();
+        firstScene.GetAwaiter().GetResult();
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
-        SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
 
         var exitCode = 0;
         using var close = new CloseRequest();

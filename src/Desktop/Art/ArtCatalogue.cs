@@ -85,9 +85,16 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
     /// </summary>
     public static ArtCatalogue Plan(FontSet fonts, float scale, IReadOnlySet<string> first)
     {
-        var shader = ShapeShader.Load() ?? throw new InvalidOperationException("the GL driver rejected the art shaders (OpenGL 3.3 needed)");
         var layout = AtlasPacker.Pack(Recipes(), scale, first);
-        return new ArtCatalogue(layout, new AtlasBaker(layout, fonts, shader), shader);
+        // The workers record while this thread compiles the shaders.
+        var baker = new AtlasBaker(layout, fonts);
+        var shader = ShapeShader.Load();
+        if (shader == null)
+        {
+            baker.Dispose();
+            throw new InvalidOperationException("the GL driver rejected the art shaders (OpenGL 3.3 needed)");
+        }
+        return new ArtCatalogue(layout, baker, shader);
     }
 
     /// <summary>Plans and paints the whole catalogue at once (for tools and tests).</summary>
@@ -158,8 +165,8 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
 
     private void Paint(int bin)
     {
-        if (baker == null || baker.IsPainted(bin)) return;
-        textures[bin] = baker.Paint(bin);
+        if (baker == null || shader == null || baker.IsPainted(bin)) return;
+        textures[bin] = baker.Paint(bin, shader);
         if (++painted < layout.Bins.Count) return;
         // Everything is painted: the recordings, the shader and the driver's buffers can go.
         Release();

@@ -14,16 +14,15 @@ internal sealed class AtlasBaker : IDisposable
 {
     private readonly AtlasLayout layout;
     private readonly FontSet fonts;
-    private readonly ShapeShader shader;
     private readonly Task<ShapeBatch>?[] recordings;
     private readonly bool[] painted;
     private bool warmedUp;
 
-    public AtlasBaker(AtlasLayout layout, FontSet fonts, ShapeShader shader)
+    /// <summary>Starts recording every bin on worker threads.</summary>
+    public AtlasBaker(AtlasLayout layout, FontSet fonts)
     {
         this.layout = layout;
         this.fonts = fonts;
-        this.shader = shader;
         var cellsByBin = layout.Cells.ToLookup(c => c.Bin);
         recordings = [.. layout.Bins.Select(b => Task.Run(() => Record(cellsByBin[b.Index], new Canvas(fonts))))];
         painted = new bool[layout.Bins.Count];
@@ -32,7 +31,7 @@ internal sealed class AtlasBaker : IDisposable
     public bool IsPainted(int bin) => painted[bin];
 
     /// <summary>Paints a bin into a new texture, which the caller owns. Needs the GL thread, outside a frame.</summary>
-    public Texture2D Paint(int bin)
+    public Texture2D Paint(int bin, ShapeShader shader)
     {
         if (painted[bin]) throw new InvalidOperationException($"bin {bin} is painted already");
         var size = layout.Bins[bin];
