@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The window and the frame loop of the program: paint the art and load the fonts once, start the
-/// sound, then each frame feed the window's input to the game loop, run it, and draw the world.
+/// The window and the frame loop of the program: load the fonts and start the sound, then each
+/// frame feed the window's input to the game loop, run it, have the art ready and draw the world,
+/// and paint a little more of the art.
 /// </summary>
 internal static class DesktopHost
 {
@@ -18,8 +19,20 @@ internal static class DesktopHost
         Preferences.Store = store;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
 
-        // Glyphs are rasterised on worker threads while the window opens.
+        // While this thread opens the window, workers rasterise the glyphs, build the sprite
+        // recipes, start the sound and build the first scene. Until that worker is joined it
+        // alone touches the engine.
         FontSet.Prefetch();
+        ArtCatalogue.Prefetch();
+        var loop = new GameLoop();
+        RaylibAudioOutput? sound = null;
+        var firstScene = Task.Run(() =>
+        {
+            Audio.Output = AudioStartup.Open(options.Mute, out var device);
+            sound = device;
+            SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
+            loop.Frame(0f);
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers.
@@ -28,6 +41,8 @@ internal static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is a display available?).");
+            firstScene.Wait();
+            AudioStartup.Close(sound);
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -36,48 +51,44 @@ internal static class DesktopHost
 
         Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
 
-        // The synthesiser starts first, so the sounds are made while the art is painted.
-        Audio.Output = AudioStartup.Open(options.Mute, out var sound);
         var fonts = FontSet.Load();
-        SplashScreen.Draw(fonts);
-        Log.Info($"Splash drawn {StartupProbe.SinceProcessStart():0} ms after the process started.");
-        ArtCatalogue art;
+        var art = new ArtLibrary(fonts);
+        var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
+        firstScene.GetAwaiter().GetResult();
+        var input = new InputPump(loop);
+        var probe = new StartupProbe(options.BenchStartup);
+        var cleanup = new StartupCleanup();
+
+        var exitCode = 0;
+        using var close = new CloseRequest();
         try
         {
-            art = ArtCatalogue.Paint(fonts);
+            while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
+            {
+                var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Poll(view);
+                loop.Frame(Raylib.GetFrameTime());
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                renderer.Prepare(World.Current.Renderers, view);
+                Raylib.BeginDrawing();
+                renderer.Draw(view);
+                if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
+                Raylib.EndDrawing();
+                probe.FrameDrawn();
+                art.PaintPending();
+                cleanup.FrameDrawn(art.IsComplete);
+            }
         }
         catch (InvalidOperationException e)
         {
             Log.Error($"The art could not be painted: {e.Message}");
-            AudioStartup.Close(sound);
-            fonts.Dispose();
-            Raylib.CloseWindow();
-            return 1;
-        }
-        var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
-        var loop = new GameLoop();
-        var input = new InputPump(loop);
-        var probe = new StartupProbe(options.BenchStartup);
-        SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
-
-        using var close = new CloseRequest();
-        while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
-        {
-            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Poll(view);
-            loop.Frame(Raylib.GetFrameTime());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            Raylib.BeginDrawing();
-            renderer.Draw(World.Current.Renderers, view);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
-            Raylib.EndDrawing();
-            probe.FrameDrawn();
+            exitCode = 1;
         }
         loop.Shutdown();
         AudioStartup.Close(sound);
         art.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 }

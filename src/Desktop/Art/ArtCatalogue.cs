@@ -1,29 +1,34 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Desktop;
 
 /// <summary>
-/// Every sprite of the game, painted once at start-up on the GPU into a few atlas textures
-/// and looked up by name. Pages are upright in memory: a sprite's source is a plain rectangle.
+/// Every sprite of the game at one scale, packed into a few atlas textures and looked up by name.
+/// A bin is painted on the GPU the first time one of its sprites is prepared; the rest follow a
+/// bin at a time through <see cref="PaintNext"/>. Textures are upright in memory (a sprite's
+/// source is a plain rectangle) and hold premultiplied colour.
 /// </summary>
 internal sealed class ArtCatalogue : ISpriteSource, IDisposable
 {
-    private readonly Dictionary<string, (int Page, Rectangle Source)> sprites;
-    private readonly string[] names;
-    private Texture2D[] pages = [];
-    private AtlasBaker? painting;
-    private ResolveShader? resolve;
-    private bool disposed;
+    private static readonly Lock PrefetchLock = new();
+    private static Task<IReadOnlyList<SpriteRecipe>>? recipes;
 
-    private ArtCatalogue(AtlasBaker painting, ResolveShader resolve, Dictionary<string, (int Page, Rectangle Source)> sprites,
-        string[] names, TimeSpan paintTime)
+    private readonly AtlasLayout layout;
+    private readonly Dictionary<string, AtlasCell> cells;
+    private readonly string[] names;
+    private AtlasBaker? baker;
+    private ShapeShader? shader;
+    private Texture2D[] textures;
+    private int painted;
+
+    private ArtCatalogue(AtlasLayout layout, AtlasBaker baker, ShapeShader shader)
     {
-        this.painting = painting;
-        this.resolve = resolve;
-        this.sprites = sprites;
-        this.names = names;
-        PaintTime = paintTime;
+        this.layout = layout;
+        this.baker = baker;
+        this.shader = shader;
+        cells = layout.Cells.ToDictionary(c => c.Recipe.Name);
+        names = [.. Recipes().Select(r => r.Name)];
+        textures = new Texture2D[layout.Bins.Count];
     }
 
     /// <summary>The painters, one per family of sprites.</summary>
@@ -43,80 +48,97 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
     /// <summary>The names in painting order, family by family.</summary>
     public IReadOnlyCollection<string> SpriteNames => names;
 
-    /// <summary>The atlas textures (finishing the painting first).</summary>
-    public IReadOnlyList<Texture2D> Pages
+    /// <summary>Texture pixels per design pixel of the recipes.</summary>
+    public float Scale => layout.Scale;
+
+    public int BinCount => layout.Bins.Count;
+
+    /// <summary>True once every bin is painted (and the painting resources are released).</summary>
+    public bool IsComplete => painted == layout.Bins.Count;
+
+    /// <summary>The painted textures, in bin order; all of them once <see cref="IsComplete"/>.</summary>
+    public IEnumerable<Texture2D> Textures => textures.Where(t => t.Id != 0);
+
+    /// <summary>Bytes of texture memory painted so far.</summary>
+    public long TextureBytes => Textures.Sum(t => (long)t.Width * t.Height * 4);
+
+    /// <summary>
+    /// Starts building the recipes on a worker thread; they need no window, so a host that calls
+    /// this before opening the window has them sooner. Optional.
+    /// </summary>
+    public static void Prefetch()
     {
-        get
-        {
-            EnsureFinished();
-            return pages;
-        }
+        lock (PrefetchLock) recipes ??= Task.Run(BuildRecipes);
     }
 
-    /// <summary>How long <see cref="Paint(FontSet)"/> took: planning, recording and submitting every shape.</summary>
-    public TimeSpan PaintTime { get; }
-
-    /// <summary>How long finishing took at first use: waiting for the GPU and the last pass over the pages.</summary>
-    public TimeSpan FinishTime { get; private set; }
-
-    /// <summary>Bytes of texture memory the pages hold.</summary>
-    public long TextureBytes => Pages.Sum(p => (long)p.Width * p.Height * 4);
-
-    /// <summary>Paints with fonts of its own, released again once painted. Needs an open window.</summary>
-    public static ArtCatalogue Paint()
+    /// <summary>Every recipe of every family, built once.</summary>
+    public static IReadOnlyList<SpriteRecipe> Recipes()
     {
-        using var fonts = FontSet.Load();
-        var art = Paint(fonts);
-        art.EnsureFinished();
-        return art;
+        Prefetch();
+        return recipes!.GetAwaiter().GetResult();
     }
 
     /// <summary>
-    /// Paints every sprite with the given fonts; needs an open window. The GPU may still be
-    /// painting when this returns: the first lookup waits for it.
+    /// Packs the catalogue at <paramref name="scale"/>, the sprites named in <paramref name="first"/>
+    /// apart from the rest, and starts recording every bin; nothing is painted yet. Needs an open
+    /// window; throws <see cref="InvalidOperationException"/> when the GL driver refuses the shaders.
     /// </summary>
-    public static ArtCatalogue Paint(FontSet fonts)
+    public static ArtCatalogue Plan(FontSet fonts, float scale, IReadOnlySet<string> first)
     {
-        var clock = Stopwatch.StartNew();
-        // The plan is CPU work; it runs while this thread compiles the shaders.
-        var planning = Task.Run(() =>
+        var layout = AtlasPacker.Pack(Recipes(), scale, first);
+        // The workers record while this thread compiles the shaders.
+        var baker = new AtlasBaker(layout, fonts);
+        var shader = ShapeShader.Load();
+        if (shader == null)
         {
-            var all = Families.SelectMany(f => f.Recipes()).ToList();
-            var duplicate = all.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
-            if (duplicate != null) throw new InvalidOperationException($"sprite {duplicate.Key} is painted twice");
-            return (Recipes: all, Layout: AtlasPacker.Pack(all));
-        });
-        var resolve = ResolveShader.Load();
-        try
-        {
-            using var shader = ShapeShader.Load();
-            var (recipes, layout) = planning.GetAwaiter().GetResult();
-            if (shader == null || resolve == null) throw new InvalidOperationException("the GL driver rejected the art shaders (OpenGL 3.3 needed)");
-            var painting = AtlasBaker.Start(layout, fonts, shader);
-            var cells = layout.Cells.ToDictionary(c => c.Recipe.Name);
-            var sprites = new Dictionary<string, (int Page, Rectangle Source)>();
-            foreach (var r in recipes)
-            {
-                var cell = cells[r.Name];
-                sprites.Add(r.Name, (cell.Bin.Page, new Rectangle(cell.Bin.X + cell.X, cell.Bin.Y + cell.Y, r.Width, r.Height)));
-            }
-            return new ArtCatalogue(painting, resolve, sprites, [.. recipes.Select(r => r.Name)], clock.Elapsed);
+            baker.Dispose();
+            throw new InvalidOperationException("the GL driver rejected the art shaders (OpenGL 3.3 needed)");
         }
-        catch
+        return new ArtCatalogue(layout, baker, shader);
+    }
+
+    /// <summary>Plans and paints the whole catalogue at once (for tools and tests).</summary>
+    public static ArtCatalogue PaintAll(FontSet fonts, float scale)
+    {
+        var art = Plan(fonts, scale, new HashSet<string>());
+        while (art.PaintNext())
         {
-            resolve?.Dispose();
-            throw;
         }
+        return art;
+    }
+
+    /// <summary>Paints the bin of a sprite if it is not painted yet. Needs the GL thread, outside a frame.</summary>
+    public void Prepare(string name)
+    {
+        if (baker != null && cells.TryGetValue(name, out var cell)) Paint(cell.Bin);
+    }
+
+    /// <summary>Paints the next bin not painted yet; false when there was none left.</summary>
+    public bool PaintNext()
+    {
+        if (baker == null) return false;
+        for (var i = 0; i < layout.Bins.Count; i++)
+        {
+            if (baker.IsPainted(i)) continue;
+            Paint(i);
+            return true;
+        }
+        return false;
+    }
+
+    void ISpriteSource.Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
+    {
+        foreach (var name in sprites) Prepare(name);
     }
 
     public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
     {
-        if (!disposed && sprites.TryGetValue(name, out var entry))
+        if (cells.TryGetValue(name, out var cell))
         {
-            EnsureFinished();
-            texture = pages[entry.Page];
-            source = entry.Source;
-            return true;
+            Prepare(name);
+            texture = textures[cell.Bin];
+            source = new Rectangle(cell.X, cell.Y, cell.Width, cell.Height);
+            return texture.Id != 0;
         }
         texture = default;
         source = default;
@@ -125,24 +147,37 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        painting?.Dispose();
-        resolve?.Dispose();
-        foreach (var page in pages) Raylib.UnloadTexture(page);
-        pages = [];
+        Release();
+        foreach (var t in textures)
+        {
+            if (t.Id != 0) Raylib.UnloadTexture(t);
+        }
+        textures = new Texture2D[layout.Bins.Count];
     }
 
-    private void EnsureFinished()
+    private static IReadOnlyList<SpriteRecipe> BuildRecipes()
     {
-        if (painting == null || resolve == null || disposed) return;
-        var clock = Stopwatch.StartNew();
-        pages = painting.Finish(resolve);
-        painting.Dispose();
-        painting = null;
-        resolve.Dispose();
-        resolve = null;
+        var all = Families.SelectMany(f => f.Recipes()).ToList();
+        var duplicate = all.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate != null) throw new InvalidOperationException($"sprite {duplicate.Key} is painted twice");
+        return all;
+    }
+
+    private void Paint(int bin)
+    {
+        if (baker == null || shader == null || baker.IsPainted(bin)) return;
+        textures[bin] = baker.Paint(bin, shader);
+        if (++painted < layout.Bins.Count) return;
+        // Everything is painted: the recordings, the shader and the driver's buffers can go.
+        Release();
         NativeHeap.Trim();
-        FinishTime = clock.Elapsed;
+    }
+
+    private void Release()
+    {
+        baker?.Dispose();
+        baker = null;
+        shader?.Dispose();
+        shader = null;
     }
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// <c>--art-sheet FILE</c>: paints the catalogue and writes every sprite, labelled with its name,
+/// <c>--art-sheet FILE</c>: paints the catalogue at its recipe size and writes every sprite, labelled with its name,
 /// into one PNG contact sheet, for reviewing the art without playing.
 /// </summary>
 internal static class ArtSheet
@@ -41,10 +41,10 @@ internal static class ArtSheet
         try
         {
             using var fonts = FontSet.Load();
-            using var art = ArtCatalogue.Paint(fonts);
-            Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites on {art.Pages.Count} pages in {art.PaintTime.TotalMilliseconds:F0} ms "
-                + $"(+ {art.FinishTime.TotalMilliseconds:F0} ms finishing at first use); "
-                + $"{art.TextureBytes / (1024.0 * 1024.0):F1} MB of textures ({string.Join(", ", art.Pages.Select(p => $"{p.Width}x{p.Height}"))}).");
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            using var art = ArtCatalogue.PaintAll(fonts, 1f);
+            Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites in {clock.Elapsed.TotalMilliseconds:F0} ms; "
+                + $"{art.TextureBytes / (1024.0 * 1024.0):F1} MB of textures ({string.Join(", ", art.Textures.Select(t => $"{t.Width}x{t.Height}"))}).");
             if (!Write(art, fonts, file))
             {
                 Console.Error.WriteLine($"error: the art sheet could not be written to {file}.");
@@ -95,6 +95,8 @@ internal static class ArtSheet
             for (var cx = (cy / 16 % 2) * 16; cx < SheetWidth; cx += 32)
                 Raylib.DrawRectangle(cx, cy, 16, 16, new Color(48, 53, 62, 255));
         }
+        // Sprites and glyphs hold premultiplied colour.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var (name, dest) in places)
         {
             art.TryGetSprite(name, out var texture, out var source);
@@ -103,6 +105,7 @@ internal static class ArtSheet
             var labelX = dest.X + dest.Width / 2 - size.X / 2;
             Raylib.DrawTextEx(fonts.Regular, name, new Vector2(labelX, dest.Y + dest.Height + 4), 18, 0, new Color(225, 228, 235, 255));
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         var image = Raylib.LoadImageFromTexture(target.Texture);

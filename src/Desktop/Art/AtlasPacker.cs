@@ -1,72 +1,54 @@
 namespace Desktop;
 
 /// <summary>
-/// Packs sprites onto shelves in square bins (each bin is painted in one pass of the scratch
-/// target) and lays the bins out on atlas pages.
+/// Packs sprites at a scale onto shelves in square bins. The sprites a frame needs first are
+/// packed apart, into bins of their own, so they can be painted without the rest.
 /// </summary>
 internal static class AtlasPacker
 {
-    public const int BinSize = 1024;
     public const int Padding = 2;
-    public const int BinsAcross = 2;
-    public const int BinsDown = 4;
+    private const int MinBinSize = 1024;
 
-    /// <summary>Where each sprite goes: page, bin origin on the page, cell on the page.</summary>
-    public static AtlasLayout Pack(IReadOnlyList<SpriteRecipe> recipes)
+    /// <summary>Where each sprite goes; <paramref name="first"/> names the sprites wanted before the others.</summary>
+    public static AtlasLayout Pack(IReadOnlyList<SpriteRecipe> recipes, float scale, IReadOnlySet<string> first)
     {
+        var sized = recipes.Select(r => (Recipe: r, Size: r.PixelSize(scale))).ToList();
+        var largest = sized.Max(s => Math.Max(s.Size.Width, s.Size.Height)) + Padding * 2;
+        var binSize = Math.Max(MinBinSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)largest));
         var bins = new List<Bin>();
-        foreach (var recipe in recipes.OrderByDescending(r => r.Height).ThenByDescending(r => r.Width))
+        foreach (var group in new[] { true, false })
         {
-            var w = recipe.Width + Padding * 2;
-            var h = recipe.Height + Padding * 2;
-            if (w > BinSize || h > BinSize) throw new ArgumentException($"sprite {recipe.Name} is larger than {BinSize} px");
-            var placed = false;
-            foreach (var bin in bins)
+            var start = bins.Count;
+            foreach (var (recipe, (width, height)) in sized.Where(s => first.Contains(s.Recipe.Name) == group)
+                         .OrderByDescending(s => s.Size.Height).ThenByDescending(s => s.Size.Width))
             {
-                if (bin.TryPlace(recipe, w, h))
-                {
-                    placed = true;
-                    break;
-                }
-            }
-            if (!placed)
-            {
-                var bin = new Bin();
+                var w = width + Padding * 2;
+                var h = height + Padding * 2;
+                var bin = bins.Skip(start).FirstOrDefault(b => b.TryPlace(recipe, w, h));
+                if (bin != null) continue;
+                bin = new Bin(binSize);
                 bin.TryPlace(recipe, w, h);
                 bins.Add(bin);
             }
         }
 
-        var perPage = BinsAcross * BinsDown;
-        var pages = new List<AtlasPage>();
+        var layoutBins = new List<AtlasBin>();
         var cells = new List<AtlasCell>();
-        for (var first = 0; first < bins.Count; first += perPage)
+        foreach (var bin in bins)
         {
-            var pageBins = bins.Skip(first).Take(perPage).ToList();
-            var rows = (pageBins.Count + BinsAcross - 1) / BinsAcross;
-            var lastRowHeight = pageBins.Skip((rows - 1) * BinsAcross).Max(b => b.UsedHeight);
-            var width = pageBins.Count > 1 ? BinsAcross * BinSize : pageBins[0].UsedWidth;
-            var page = new AtlasPage(pages.Count, width, (rows - 1) * BinSize + lastRowHeight);
-            for (var i = 0; i < pageBins.Count; i++)
-            {
-                var bx = i % BinsAcross * BinSize;
-                var by = i / BinsAcross * BinSize;
-                var used = pageBins[i];
-                var origin = new AtlasBin(page.Index, bx, by, Math.Min(used.UsedWidth, page.Width - bx), Math.Min(used.UsedHeight, page.Height - by));
-                page.Bins.Add(origin);
-                foreach (var (recipe, x, y) in pageBins[i].Placements)
-                    cells.Add(new AtlasCell(recipe, origin, x + Padding, y + Padding));
-            }
-            pages.Add(page);
+            var index = layoutBins.Count;
+            layoutBins.Add(new AtlasBin(index, bin.UsedWidth, bin.UsedHeight));
+            foreach (var (recipe, x, y, w, h) in bin.Placements)
+                cells.Add(new AtlasCell(recipe, index, x + Padding, y + Padding, w - Padding * 2, h - Padding * 2));
         }
-        return new AtlasLayout(pages, cells);
+        return new AtlasLayout(scale, layoutBins, cells);
     }
 
-    private sealed class Bin
+    private sealed class Bin(int size)
     {
         private readonly List<(int Y, int Height, int X)> shelves = [];
 
-        public List<(SpriteRecipe Recipe, int X, int Y)> Placements { get; } = [];
+        public List<(SpriteRecipe Recipe, int X, int Y, int Width, int Height)> Placements { get; } = [];
 
         public int UsedHeight { get; private set; }
 
@@ -78,17 +60,17 @@ internal static class AtlasPacker
             for (var i = 0; i < shelves.Count; i++)
             {
                 var s = shelves[i];
-                if (s.Height >= h && s.X + w <= BinSize && (best < 0 || s.Height < shelves[best].Height)) best = i;
+                if (s.Height >= h && s.X + w <= size && (best < 0 || s.Height < shelves[best].Height)) best = i;
             }
             if (best < 0)
             {
-                if (UsedHeight + h > BinSize) return false;
+                if (UsedHeight + h > size) return false;
                 shelves.Add((UsedHeight, h, 0));
                 UsedHeight += h;
                 best = shelves.Count - 1;
             }
             var shelf = shelves[best];
-            Placements.Add((recipe, shelf.X, shelf.Y));
+            Placements.Add((recipe, shelf.X, shelf.Y, w, h));
             shelves[best] = shelf with { X = shelf.X + w };
             UsedWidth = Math.Max(UsedWidth, shelf.X + w);
             return true;

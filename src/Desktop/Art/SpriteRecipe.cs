@@ -1,8 +1,8 @@
 namespace Desktop;
 
 /// <summary>
-/// One sprite of the catalogue: its texture size in pixels and the painter that draws it in
-/// design units (<see cref="DesignWidth"/> wide, same aspect as the texture).
+/// One sprite of the catalogue: its texture size in pixels at scale 1 and the painter that draws
+/// it in design units (<see cref="DesignWidth"/> wide, same aspect as the texture).
 /// </summary>
 internal sealed record SpriteRecipe(string Name, int Width, int Height, float DesignWidth, Action<Canvas> Paint)
 {
@@ -15,4 +15,8 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float De
     /// <summary>A sprite drawn on a design of the given size and stored at <paramref name="scale"/> of it.</summary>
     public static SpriteRecipe Scaled(string name, float designWidth, float designHeight, float scale, Action<Canvas> paint) =>
         new(name, (int)MathF.Round(designWidth * scale), (int)MathF.Round(designHeight * scale), designWidth, paint);
+
+    /// <summary>The texture size when the whole atlas is painted at <paramref name="scale"/>.</summary>
+    public (int Width, int Height) PixelSize(float scale) =>
+        (Math.Max(1, (int)MathF.Round(Width * scale)), Math.Max(1, (int)MathF.Round(Height * scale)));
 }

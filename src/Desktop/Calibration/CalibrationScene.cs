@@ -29,6 +29,11 @@ internal static class CalibrationScene
     /// <summary>Farthest but order 1: drawn over the red square.</summary>
     public static readonly (Vector3 At, Vector2 Size) GreenSquare = (new(-4.5f, 1.5f, 5f), new(1f, 1f));
 
+    /// <summary>Half-transparent white, order 2: straddles the blue square's right edge and the backdrop.</summary>
+    public static readonly (Vector3 At, Vector2 Size) Veil = (new(-3f, 3.5f, 0f), new(0.8f, 0.6f));
+
+    public static readonly Color VeilColor = new(1f, 1f, 1f, 0.5f);
+
     public static readonly Vector3 TextAt = new(4f, 2f, 0f);
     public const string TextLine = "CALIBRATION";
     public const float TextSize = 1f;
@@ -41,6 +46,7 @@ internal static class CalibrationScene
         Square("Red", RedSquare.At, RedSquare.Size, Red);
         Square("Blue", BlueSquare.At, BlueSquare.Size, Blue);
         Square("Green", GreenSquare.At, GreenSquare.Size, Green).SortingOrder = 1;
+        Square("Veil", Veil.At, Veil.Size, VeilColor).SortingOrder = 2;
 
         Text("Label", TextAt, TextLine, TextSize, Yellow, bold: true);
         var title = Text("Title", new Vector3(0f, 4.2f, 0f), "Joker Poker \u2660\u2665\u2666\u2663", 0.8f, Color.White, bold: true);

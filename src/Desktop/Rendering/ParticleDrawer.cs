@@ -25,7 +25,7 @@ internal sealed class ParticleDrawer(SpriteLookup sprites)
                         Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) *
                         Matrix3x2.CreateTranslation(p.Position);
             var quad = ScreenQuad.From(-ax, -ay, ax, ay, world, view);
-            QuadPainter.Draw(texture.Id, uv, quad, QuadColors.All(QuadColors.ToBytes(tint)));
+            QuadPainter.Draw(texture.Id, uv, quad, QuadColors.All(QuadColors.Premultiplied(tint)));
         }
     }
 }

@@ -7,8 +7,15 @@ internal readonly record struct QuadColors(RlColor TopLeft, RlColor TopRight, Rl
 {
     public static QuadColors All(RlColor c) => new(c, c, c, c);
 
-    /// <summary>An engine colour as 8-bit channels, clamped.</summary>
-    public static RlColor ToBytes(Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    /// <summary>
+    /// An engine colour as 8-bit premultiplied channels, clamped: every texture the renderer
+    /// draws holds premultiplied colour, and so must the tint multiplied into it.
+    /// </summary>
+    public static RlColor Premultiplied(Engine.Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
 
     private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -7,7 +7,8 @@ namespace Desktop;
 /// <summary>
 /// Draws the world's renderers into the letterboxed view: black bars, the view's backdrop, then
 /// every visible sprite, text and particle emitter in draw order, clipped to the view so objects
-/// waiting off screen never show in the bars.
+/// waiting off screen never show in the bars. Every texture holds premultiplied colour, so the
+/// whole scene is blended as such.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -15,26 +16,49 @@ internal sealed class SceneRenderer
     public static readonly RlColor Backdrop = new(10, 14, 24, 255);
 
     private readonly DrawOrder order = new();
+    private readonly List<string> wanted = [];
+    private readonly ISpriteSource art;
     private readonly SpriteDrawer sprites;
     private readonly TextDrawer texts;
     private readonly ParticleDrawer particles;
 
     public SceneRenderer(ISpriteSource art, Font bold, Font regular)
     {
+        this.art = art;
         var lookup = new SpriteLookup(art);
         sprites = new SpriteDrawer(lookup);
         particles = new ParticleDrawer(lookup);
         texts = new TextDrawer(new GlyphTable(bold), new GlyphTable(regular));
     }
 
-    public void Draw(List<Renderer> renderers, in Letterbox view)
+    /// <summary>
+    /// Sorts the frame's visible renderers and has the art ready for their sprites. Before the
+    /// frame begins: getting the art ready may paint.
+    /// </summary>
+    public void Prepare(List<Renderer> renderers, in Letterbox view)
+    {
+        wanted.Clear();
+        foreach (var r in order.Collect(renderers))
+        {
+            switch (r)
+            {
+                case SpriteRenderer s: wanted.Add(s.Sprite!.Name); break;
+                case ParticleEmitter p: wanted.Add(p.SpriteName); break;
+            }
+        }
+        art.Prepare(wanted, view.Height);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
+    public void Draw(in Letterbox view)
     {
         Raylib.ClearBackground(RlColor.Black);
         var (x, y, w, h) = view.Pixels;
         Raylib.DrawRectangle(x, y, w, h, Backdrop);
         Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         QuadPainter.BeginFrame();
-        foreach (var r in order.Collect(renderers))
+        foreach (var r in order.Renderers)
         {
             switch (r)
             {
@@ -43,6 +67,7 @@ internal sealed class SceneRenderer
                 case ParticleEmitter p: particles.Draw(p, view); break;
             }
         }
+        Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
 }

@@ -13,6 +13,6 @@ internal sealed class SpriteDrawer(SpriteLookup sprites)
         var hh = sprite.Size.Y * 0.5f;
         var quad = ScreenQuad.From(-hw, -hh, hw, hh, renderer.Transform.WorldMatrix, view);
         var uv = QuadPainter.Uv(texture, region, renderer.FlipX, renderer.FlipY);
-        QuadPainter.Draw(texture.Id, uv, quad, QuadColors.All(QuadColors.ToBytes(renderer.Color)));
+        QuadPainter.Draw(texture.Id, uv, quad, QuadColors.All(QuadColors.Premultiplied(renderer.Color)));
     }
 }

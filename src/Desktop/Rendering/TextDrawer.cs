@@ -18,7 +18,7 @@ internal sealed class TextDrawer(GlyphTable bold, GlyphTable regular)
         layout.Lay(text.Text, text.Alignment, text.FontSize, text.MaxWidth, glyphs);
         var world = text.Transform.WorldMatrix;
         var baseColor = text.FaceColor * text.Color;
-        var uniform = QuadColors.All(QuadColors.ToBytes(baseColor));
+        var uniform = QuadColors.All(QuadColors.Premultiplied(baseColor));
         var texture = glyphs.Font.Texture;
         foreach (var g in layout.Glyphs)
         {
@@ -29,8 +29,8 @@ internal sealed class TextDrawer(GlyphTable bold, GlyphTable regular)
     }
 
     private static QuadColors CharacterColors(TextRenderer text, int character, Color baseColor) => new(
-        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 0)),
-        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 1)),
-        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 2)),
-        QuadColors.ToBytes(baseColor * text.GetVertexColor(character, 3)));
+        QuadColors.Premultiplied(baseColor * text.GetVertexColor(character, 0)),
+        QuadColors.Premultiplied(baseColor * text.GetVertexColor(character, 1)),
+        QuadColors.Premultiplied(baseColor * text.GetVertexColor(character, 2)),
+        QuadColors.Premultiplied(baseColor * text.GetVertexColor(character, 3)));
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// A face rasterised on the CPU (glyphs, their atlas with mipmaps) and waiting to be uploaded.
+/// A face rasterised on the CPU (glyphs, their atlas with mipmaps, premultiplied) and waiting to be uploaded.
 /// Mipmaps are made here: much quicker than asking a software GL driver for them.
 /// </summary>
 internal sealed unsafe class RasterisedFace
@@ -48,9 +48,24 @@ internal sealed unsafe class RasterisedFace
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontSet.BaseSize, GlyphPadding, 0);
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
             Raylib.ImageMipmaps(&atlas);
+            Premultiply(atlas);
             return new RasterisedFace(glyphs, recs, codepoints.Length, atlas);
         }
+    }
+
+    /// <summary>
+    /// The renderer blends premultiplied colour. Glyphs are white, so in every mip level each
+    /// pixel's grey becomes its alpha.
+    /// </summary>
+    private static void Premultiply(Image atlas)
+    {
+        var bytes = (byte*)atlas.Data;
+        long total = 0;
+        for (int level = 0, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * 2;
+        for (long i = 0; i < total; i += 2) bytes[i] = bytes[i + 1];
     }
 
     /// <summary>Uploads the atlas (on the GL thread) and returns the font; null when the upload failed.</summary>

@@ -157,11 +157,13 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
     [Theory]
     [InlineData("card_glow_joker")]
     [InlineData("glow_soft")]
-    public void Soft_edges_keep_their_colour_in_straight_alpha(string name)
+    public void Soft_edges_hold_premultiplied_colour_that_is_not_darkened(string name)
     {
-        // Premultiplied colour drawn with ordinary blending would darken every soft edge.
+        // The renderer blends premultiplied: straight colour would glow as a bright fringe, and
+        // colour multiplied by its alpha twice would darken every soft edge.
         var glow = fixture.Pixels(name);
         var soft = 0;
+        var straight = 0;
         var dark = 0;
         for (var y = 0; y < glow.Height; y += 2)
         {
@@ -170,10 +172,13 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
                 var c = glow[x, y];
                 if (c.A is < 30 or > 200) continue;
                 soft++;
-                if (Math.Max(c.R, Math.Max(c.G, c.B)) < 200) dark++;
+                var top = Math.Max(c.R, Math.Max(c.G, c.B));
+                if (top > c.A + 1) straight++;
+                if (top * 255 < 200 * c.A) dark++;
             }
         }
         Assert.True(soft > 20, "no soft pixels");
+        Assert.True(straight == 0, $"{straight} of {soft} soft pixels hold more colour than alpha");
         Assert.True(dark < soft / 10, $"{dark} of {soft} soft pixels are darkened");
     }
 

@@ -9,6 +9,7 @@ namespace Desktop.Tests;
 public sealed class ArtFixture : IDisposable
 {
     private readonly TestDisplay display = new();
+    private readonly Texture2D[] textures;
     private readonly Image[] pages;
 
     public ArtFixture()
@@ -18,8 +19,9 @@ public sealed class ArtFixture : IDisposable
         Raylib.InitWindow(320, 180, "art tests");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened");
         Fonts = FontSet.Load();
-        Art = ArtCatalogue.Paint(Fonts);
-        pages = [.. Art.Pages.Select(Raylib.LoadImageFromTexture)];
+        Art = ArtCatalogue.PaintAll(Fonts, 1f);
+        textures = [.. Art.Textures];
+        pages = [.. textures.Select(Raylib.LoadImageFromTexture)];
     }
 
     internal FontSet Fonts { get; }
@@ -30,7 +32,7 @@ public sealed class ArtFixture : IDisposable
     internal SpritePixels Pixels(string name)
     {
         Assert.True(Art.TryGetSprite(name, out var texture, out var source), $"{name} is not in the catalogue");
-        var page = Array.FindIndex([.. Art.Pages], p => p.Id == texture.Id);
+        var page = Array.FindIndex(textures, t => t.Id == texture.Id);
         return new SpritePixels(pages[page], source);
     }
 

@@ -30,6 +30,10 @@ public sealed class SpriteLookupTests
     {
         public IReadOnlyCollection<string> SpriteNames => ["white"];
 
+        public void Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
+        {
+        }
+
         public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
         {
             texture = new Texture2D { Id = 1, Width = 8, Height = 8 };

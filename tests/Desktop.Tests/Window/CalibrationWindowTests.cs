@@ -75,6 +75,8 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
         Assert.True(Shows(-3.5f, 3.5f, CalibrationScene.Blue), "blue where nothing covers it");
         Assert.True(Shows(-4.5f, 1.5f, CalibrationScene.Green), "higher order green over nearer red");
         Assert.True(Shows(-1.2f, -1.6f, CalibrationTarget.Idle), "the target box");
+        Assert.True(Shows(-3.2f, 3.5f, Color.Lerp(CalibrationScene.Blue, Color.White, 0.5f)), "half-transparent white over blue");
+        Assert.True(Shows(-2.8f, 3.5f, Color.Lerp(CalibrationScene.Backdrop, Color.White, 0.5f)), "half-transparent white over the backdrop");
 
         var yellow = Bytes(CalibrationScene.Yellow);
         var centre = At(program, CalibrationScene.TextAt.X, CalibrationScene.TextAt.Y);

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The art at the resolution of the window. The catalogue is painted at the scale the view
+/// needs, so sprites are drawn close to one texel per pixel: sharp in a big window, and no
+/// texture memory spent on detail a small one cannot show. The first frame's sprites are packed
+/// and painted first and the rest follow a bin per frame. When the view settles at a size that
+/// wants a clearly different scale, the catalogue is painted again.
+/// </summary>
+internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
+{
+    /// <summary>The view height, in pixels, at which sprites are painted at their recipe size.</summary>
+    public const float ReferenceViewHeight = 1000f;
+
+    public const float MinScale = 0.4f;
+    public const float MaxScale = 2f;
+
+    /// <summary>Frames the wanted scale must hold before it is painted: a window being dragged larger repaints once.</summary>
+    public const int SettleFrames = 15;
+
+    private const float GrowBy = 1.2f;
+    private const float ShrinkBy = 0.7f;
+
+    private readonly Stopwatch sincePlanned = new();
+    private ArtCatalogue? current;
+    private float settling;
+    private int settledFrames;
+    private bool toldComplete;
+
+    /// <summary>The catalogue in use; null before the first frame is prepared.</summary>
+    public ArtCatalogue? Current => current;
+
+    /// <summary>True once the catalogue in use is painted whole.</summary>
+    public bool IsComplete => current?.IsComplete == true;
+
+    public IReadOnlyCollection<string> SpriteNames => [.. ArtCatalogue.Recipes().Select(r => r.Name)];
+
+    /// <summary>The scale of the art for a view this many pixels high.</summary>
+    public static float ScaleFor(float viewPixelHeight) => Math.Clamp(viewPixelHeight / ReferenceViewHeight, MinScale, MaxScale);
+
+    /// <summary>Whether art painted at <paramref name="painted"/> should be painted again for a view wanting <paramref name="wanted"/>.</summary>
+    public static bool Outgrown(float painted, float wanted) => wanted >= painted * GrowBy || wanted <= painted * ShrinkBy;
+
+    public void Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
+    {
+        var wanted = ScaleFor(viewPixelHeight);
+        if (current == null || Settled(wanted))
+        {
+            var first = new HashSet<string>(sprites);
+            var next = ArtCatalogue.Plan(fonts, wanted, first);Console.Error.WriteLine($"T planned {StartupProbe.SinceProcessStart():0}");
+            current?.Dispose();
+            current = next;
+            sincePlanned.Restart();
+            toldComplete = false;
+            Log.Info($"Painting the art at {wanted:0.00}x for a view {viewPixelHeight:0} px high ({first.Count} sprites first).");
+        }
+        foreach (var name in sprites) current.Prepare(name);
+    }
+
+    /// <summary>Paints one more bin of the catalogue, if any is left; the host calls it after each frame.</summary>
+    public void PaintPending()
+    {
+        if (current == null) return;
+        current.PaintNext();
+        if (!current.IsComplete || toldComplete) return;
+        toldComplete = true;
+        Log.Info($"The art is painted: {current.SpriteNames.Count} sprites in {current.BinCount} textures, "
+            + $"{current.TextureBytes / (1024.0 * 1024.0):0.0} MB, {sincePlanned.Elapsed.TotalMilliseconds:0} ms after planning.");
+    }
+
+    public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
+    {
+        if (current != null) return current.TryGetSprite(name, out texture, out source);
+        texture = default;
+        source = default;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        current?.Dispose();
+        current = null;
+    }
+
+    /// <summary>True once a scale the current art has outgrown has been wanted for <see cref="SettleFrames"/> frames in a row.</summary>
+    private bool Settled(float wanted)
+    {
+        if (!Outgrown(current!.Scale, wanted))
+        {
+            settledFrames = 0;
+            return false;
+        }
+        settledFrames = MathF.Abs(wanted - settling) < 0.01f ? settledFrames + 1 : 1;
+        settling = wanted;
+        return settledFrames >= SettleFrames;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Desktop.Tests;
+
+public sealed class AtlasPackerTests
+{
+    private static readonly HashSet<string> FirstFrame = ["felt_joker", "card_back_joker", "chip_poker_5", "button_green", "white"];
+
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.72f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void The_first_frames_sprites_get_bins_of_their_own_and_every_sprite_fits_at_its_scaled_size(float scale)
+    {
+        var recipes = ArtCatalogue.Recipes();
+        var layout = AtlasPacker.Pack(recipes, scale, FirstFrame);
+
+        Assert.Equal(recipes.Count, layout.Cells.Count);
+        var firstBins = layout.Cells.Where(c => FirstFrame.Contains(c.Recipe.Name)).Select(c => c.Bin).Distinct().ToList();
+        Assert.All(layout.Cells.Where(c => firstBins.Contains(c.Bin)), c => Assert.Contains(c.Recipe.Name, FirstFrame));
+        Assert.Equal(Enumerable.Range(0, firstBins.Count), firstBins.Order());
+
+        foreach (var cell in layout.Cells)
+        {
+            Assert.Equal(cell.Recipe.PixelSize(scale), (cell.Width, cell.Height));
+            var bin = layout.Bins[cell.Bin];
+            Assert.True(cell.X >= AtlasPacker.Padding && cell.Y >= AtlasPacker.Padding
+                && cell.X + cell.Width + AtlasPacker.Padding <= bin.Width && cell.Y + cell.Height + AtlasPacker.Padding <= bin.Height,
+                $"{cell.Recipe.Name} does not fit in its {bin.Width}x{bin.Height} bin with its padding");
+            var clash = layout.Cells.FirstOrDefault(o => o != cell && o.Bin == cell.Bin
+                && o.X - AtlasPacker.Padding < cell.X + cell.Width + AtlasPacker.Padding && cell.X - AtlasPacker.Padding < o.X + o.Width + AtlasPacker.Padding
+                && o.Y - AtlasPacker.Padding < cell.Y + cell.Height + AtlasPacker.Padding && cell.Y - AtlasPacker.Padding < o.Y + o.Height + AtlasPacker.Padding);
+            Assert.True(clash == null, $"{cell.Recipe.Name} overlaps {clash?.Recipe.Name} with their padding");
+        }
+    }
+
+    [Fact]
+    public void Texture_memory_follows_the_square_of_the_scale()
+    {
+        static long Pixels(float scale) => AtlasPacker.Pack(ArtCatalogue.Recipes(), scale, FirstFrame).Bins.Sum(b => (long)b.Width * b.Height);
+        var ratio = (double)Pixels(0.72f) / Pixels(1f);
+        Assert.InRange(ratio, 0.72 * 0.72 * 0.85, 0.72 * 0.72 * 1.15);
+    }
+}
