@@ -51,7 +51,7 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
         if (current == null || Settled(wanted))
         {
             var first = new HashSet<string>(sprites);
-            var next = ArtCatalogue.Plan(fonts, wanted, first);Console.Error.WriteLine($"T planned {StartupProbe.SinceProcessStart():0}");
+            var next = ArtCatalogue.Plan(fonts, wanted, first);
             current?.Dispose();
             current = next;
             sincePlanned.Restart();
