@@ -13,21 +13,20 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
-        var store = new FilePreferenceStore(options.ProfileFolder);
-        // The player must know when progress is not kept; play goes on from memory.
-        store.WriteFailed += ToastScript.Show;
-        Preferences.Store = store;
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
-
         // While this thread opens the window, workers rasterise the glyphs, build the sprite
-        // recipes, start the sound and build the first scene. Until that worker is joined it
-        // alone touches the engine.
+        // recipes, load the preferences, start the sound and build the first scene. Until that
+        // worker is joined it alone touches the engine.
         FontSet.Prefetch();
         ArtCatalogue.Prefetch();
         var loop = new GameLoop();
         RaylibAudioOutput? sound = null;
         var firstScene = Task.Run(() =>
         {
+            var store = new FilePreferenceStore(options.ProfileFolder);
+            // The player must know when progress is not kept; play goes on from memory.
+            store.WriteFailed += ToastScript.Show;
+            Preferences.Store = store;
+            if (options.Seed is { } seed) GameRandom.Seed(seed);
             Audio.Output = AudioStartup.Open(options.Mute, out var device);
             sound = device;
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);

@@ -23,8 +23,15 @@ internal sealed class AtlasBaker : IDisposable
     {
         this.layout = layout;
         this.fonts = fonts;
-        var cellsByBin = layout.Cells.ToLookup(c => c.Bin);
-        recordings = [.. layout.Bins.Select(b => Task.Run(() => Record(cellsByBin[b.Index], new Canvas(fonts))))];
+        var cellsByBin = new List<AtlasCell>[layout.Bins.Count];
+        for (var i = 0; i < cellsByBin.Length; i++) cellsByBin[i] = [];
+        foreach (var cell in layout.Cells) cellsByBin[cell.Bin].Add(cell);
+        recordings = new Task<ShapeBatch>?[cellsByBin.Length];
+        for (var i = 0; i < cellsByBin.Length; i++)
+        {
+            var cells = cellsByBin[i];
+            recordings[i] = Task.Run(() => Record(cells, new Canvas(fonts)));
+        }
         painted = new bool[layout.Bins.Count];
     }
 
@@ -88,7 +95,7 @@ internal sealed class AtlasBaker : IDisposable
         Array.Clear(recordings);
     }
 
-    private static ShapeBatch Record(IEnumerable<AtlasCell> cells, Canvas canvas)
+    private static ShapeBatch Record(List<AtlasCell> cells, Canvas canvas)
     {
         foreach (var cell in cells)
         {

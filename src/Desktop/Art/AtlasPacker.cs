@@ -10,23 +10,38 @@ internal static class AtlasPacker
     private const int MinBinSize = 1024;
 
     /// <summary>Where each sprite goes; <paramref name="first"/> names the sprites wanted before the others.</summary>
+    /// <remarks>
+    /// Plain loops over reference types: this runs on the way to the first frame, and generic
+    /// framework code over value types would be compiled there by the JIT.
+    /// </remarks>
     public static AtlasLayout Pack(IReadOnlyList<SpriteRecipe> recipes, float scale, IReadOnlySet<string> first)
     {
-        var sized = recipes.Select(r => (Recipe: r, Size: r.PixelSize(scale))).ToList();
-        var largest = sized.Max(s => Math.Max(s.Size.Width, s.Size.Height)) + Padding * 2;
+        var largest = 0;
+        foreach (var r in recipes)
+        {
+            var (w, h) = r.PixelSize(scale);
+            largest = Math.Max(largest, Math.Max(w, h) + Padding * 2);
+        }
         var binSize = Math.Max(MinBinSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)largest));
         var bins = new List<Bin>();
         foreach (var group in new[] { true, false })
         {
-            var start = bins.Count;
-            foreach (var (recipe, (width, height)) in sized.Where(s => first.Contains(s.Recipe.Name) == group)
-                         .OrderByDescending(s => s.Size.Height).ThenByDescending(s => s.Size.Width))
+            var members = new List<SpriteRecipe>();
+            foreach (var r in recipes)
             {
+                if (first.Contains(r.Name) == group) members.Add(r);
+            }
+            members.Sort((a, b) => Taller(a, b, scale));
+            var start = bins.Count;
+            foreach (var recipe in members)
+            {
+                var (width, height) = recipe.PixelSize(scale);
                 var w = width + Padding * 2;
                 var h = height + Padding * 2;
-                var bin = bins.Skip(start).FirstOrDefault(b => b.TryPlace(recipe, w, h));
-                if (bin != null) continue;
-                bin = new Bin(binSize);
+                var placed = false;
+                for (var i = start; i < bins.Count && !placed; i++) placed = bins[i].TryPlace(recipe, w, h);
+                if (placed) continue;
+                var bin = new Bin(binSize);
                 bin.TryPlace(recipe, w, h);
                 bins.Add(bin);
             }
@@ -38,17 +53,36 @@ internal static class AtlasPacker
         {
             var index = layoutBins.Count;
             layoutBins.Add(new AtlasBin(index, bin.UsedWidth, bin.UsedHeight));
-            foreach (var (recipe, x, y, w, h) in bin.Placements)
-                cells.Add(new AtlasCell(recipe, index, x + Padding, y + Padding, w - Padding * 2, h - Padding * 2));
+            foreach (var p in bin.Placements)
+                cells.Add(new AtlasCell(p.Recipe, index, p.X + Padding, p.Y + Padding, p.Width - Padding * 2, p.Height - Padding * 2));
         }
         return new AtlasLayout(scale, layoutBins, cells);
     }
 
+    /// <summary>Taller first, then wider: shelves fill best that way.</summary>
+    private static int Taller(SpriteRecipe a, SpriteRecipe b, float scale)
+    {
+        var (aw, ah) = a.PixelSize(scale);
+        var (bw, bh) = b.PixelSize(scale);
+        return ah != bh ? bh.CompareTo(ah) : bw.CompareTo(aw);
+    }
+
+    private sealed record Placement(SpriteRecipe Recipe, int X, int Y, int Width, int Height);
+
+    private sealed class Shelf(int y, int height)
+    {
+        public int Y { get; } = y;
+
+        public int Height { get; } = height;
+
+        public int X { get; set; }
+    }
+
     private sealed class Bin(int size)
     {
-        private readonly List<(int Y, int Height, int X)> shelves = [];
+        private readonly List<Shelf> shelves = [];
 
-        public List<(SpriteRecipe Recipe, int X, int Y, int Width, int Height)> Placements { get; } = [];
+        public List<Placement> Placements { get; } = [];
 
         public int UsedHeight { get; private set; }
 
@@ -56,23 +90,21 @@ internal static class AtlasPacker
 
         public bool TryPlace(SpriteRecipe recipe, int w, int h)
         {
-            var best = -1;
-            for (var i = 0; i < shelves.Count; i++)
+            Shelf? best = null;
+            foreach (var s in shelves)
             {
-                var s = shelves[i];
-                if (s.Height >= h && s.X + w <= size && (best < 0 || s.Height < shelves[best].Height)) best = i;
+                if (s.Height >= h && s.X + w <= size && (best == null || s.Height < best.Height)) best = s;
             }
-            if (best < 0)
+            if (best == null)
             {
                 if (UsedHeight + h > size) return false;
-                shelves.Add((UsedHeight, h, 0));
+                best = new Shelf(UsedHeight, h);
+                shelves.Add(best);
                 UsedHeight += h;
-                best = shelves.Count - 1;
             }
-            var shelf = shelves[best];
-            Placements.Add((recipe, shelf.X, shelf.Y, w, h));
-            shelves[best] = shelf with { X = shelf.X + w };
-            UsedWidth = Math.Max(UsedWidth, shelf.X + w);
+            Placements.Add(new Placement(recipe, best.X, best.Y, w, h));
+            best.X += w;
+            UsedWidth = Math.Max(UsedWidth, best.X);
             return true;
         }
     }
