@@ -13,25 +13,7 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
-        // While this thread opens the window, workers rasterise the glyphs, build the sprite
-        // recipes, load the preferences, start the sound and build the first scene. Until that
-        // worker is joined it alone touches the engine.
-        FontSet.Prefetch();
-        ArtCatalogue.Prefetch();
-        var loop = new GameLoop();
-        RaylibAudioOutput? sound = null;
-        var firstScene = Task.Run(() =>
-        {
-            var store = new FilePreferenceStore(options.ProfileFolder);
-            // The player must know when progress is not kept; play goes on from memory.
-            store.WriteFailed += ToastScript.Show;
-            Preferences.Store = store;
-            if (options.Seed is { } seed) GameRandom.Seed(seed);
-            Audio.Output = AudioStartup.Open(options.Mute, out var device);
-            sound = device;
-            SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
-            loop.Frame(0f);
-        });
+        var startup = StartupWorker.Start(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers.
@@ -40,8 +22,8 @@ internal static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is a display available?).");
-            firstScene.Wait();
-            AudioStartup.Close(sound);
+            startup.Join();
+            AudioStartup.Close(startup.Sound);
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -53,7 +35,7 @@ internal static class DesktopHost
         var fonts = FontSet.Load();
         var art = new ArtLibrary(fonts);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
-        firstScene.GetAwaiter().GetResult();
+        var loop = startup.Join();
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
@@ -84,7 +66,7 @@ internal static class DesktopHost
             exitCode = 1;
         }
         loop.Shutdown();
-        AudioStartup.Close(sound);
+        AudioStartup.Close(startup.Sound);
         art.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -1,0 +1,66 @@
+using System.Runtime.ExceptionServices;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// What start-up does besides opening the window, on a thread of its own so that it runs while
+/// the window opens: rasterising the glyphs, building the sprite recipes, loading the
+/// preferences, starting the sound and building the first scene. Until <see cref="Join"/> returns,
+/// that thread alone touches the engine.
+/// </summary>
+internal sealed class StartupWorker
+{
+    private readonly LaunchOptions options;
+    private readonly Thread thread;
+    private GameLoop? loop;
+    private ExceptionDispatchInfo? failure;
+
+    private StartupWorker(LaunchOptions options)
+    {
+        this.options = options;
+        // A thread of its own rather than the pool's: the first use of the pool costs the window some milliseconds.
+        thread = new Thread(Run) { Name = "Start-up", IsBackground = true };
+    }
+
+    /// <summary>The sound device output, when there is one to close at the end.</summary>
+    public RaylibAudioOutput? Sound { get; private set; }
+
+    public static StartupWorker Start(LaunchOptions options)
+    {
+        var worker = new StartupWorker(options);
+        worker.thread.Start();
+        return worker;
+    }
+
+    /// <summary>Waits for the work and hands over the game loop with the first scene built.</summary>
+    public GameLoop Join()
+    {
+        thread.Join();
+        failure?.Throw();
+        return loop!;
+    }
+
+    private void Run()
+    {
+        try
+        {
+            FontSet.Prefetch();
+            ArtCatalogue.Prefetch();
+            var store = new FilePreferenceStore(options.ProfileFolder);
+            // The player must know when progress is not kept; play goes on from memory.
+            store.WriteFailed += ToastScript.Show;
+            Preferences.Store = store;
+            if (options.Seed is { } seed) GameRandom.Seed(seed);
+            Audio.Output = AudioStartup.Open(options.Mute, out var device);
+            Sound = device;
+            loop = new GameLoop();
+            SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
+            loop.Frame(0f);
+        }
+        catch (Exception e)
+        {
+            failure = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+}
