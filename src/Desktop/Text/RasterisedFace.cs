@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// A face rasterised on the CPU (glyphs, their atlas with mipmaps, premultiplied) and waiting to be uploaded.
+/// A face rasterised on the CPU (glyphs, their atlas with mipmaps, premultiplied white) and waiting to be uploaded.
 /// Mipmaps are made here: much quicker than asking a software GL driver for them.
 /// </summary>
 internal sealed unsafe class RasterisedFace
@@ -49,10 +49,22 @@ internal sealed unsafe class RasterisedFace
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontSet.BaseSize, GlyphPadding, 0);
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
+            if (TextureSwizzle.Available) atlas = CoverageOnly(atlas);
             Raylib.ImageMipmaps(&atlas);
-            Premultiply(atlas);
+            if (atlas.Format == PixelFormat.UncompressedGrayAlpha) Premultiply(atlas);
             return new RasterisedFace(glyphs, recs, codepoints.Length, atlas);
         }
+    }
+
+    /// <summary>The glyphs' coverage alone, one byte a pixel, to be read as premultiplied white through the swizzle.</summary>
+    private static Image CoverageOnly(Image atlas)
+    {
+        var pixels = atlas.Width * atlas.Height;
+        var from = (byte*)atlas.Data;
+        var to = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (var i = 0; i < pixels; i++) to[i] = from[i * 2 + 1];
+        Raylib.UnloadImage(atlas);
+        return new Image { Data = to, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>
@@ -72,6 +84,7 @@ internal sealed unsafe class RasterisedFace
     public Font? Upload()
     {
         var texture = Raylib.LoadTextureFromImage(atlas);
+        if (texture.Id != 0 && atlas.Format == PixelFormat.UncompressedGrayscale) TextureSwizzle.AllFromRed(texture.Id);
         Raylib.UnloadImage(atlas);
         atlas = default;
         if (texture.Id == 0)

@@ -197,6 +197,41 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
     }
 
     [Fact]
+    public void Glyphs_are_premultiplied_white_so_blending_leaves_the_background_around_them_untouched()
+    {
+        var grey = new Color(128, 128, 128, 255);
+        foreach (var font in new[] { fixture.Fonts.Bold, fixture.Fonts.Regular })
+        {
+            var atlas = font.Texture;
+            var target = Raylib.LoadRenderTexture(atlas.Width, atlas.Height);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(grey);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexture(atlas, 0, 0, Color.White);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.UnloadRenderTexture(target);
+            int darker = 0, untouched = 0, lit = 0, total = 0;
+            for (var y = 0; y < image.Height; y += 2)
+            {
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    total++;
+                    if (c.R < 126 || c.G < 126 || c.B < 126) darker++;
+                    else if (c.R <= 130) untouched++;
+                    else if (c.R > 200) lit++;
+                }
+            }
+            Raylib.UnloadImage(image);
+            Assert.True(darker == 0, $"{darker} of {total} pixels went darker than the background");
+            Assert.True(untouched > total / 4, $"only {untouched} of {total} pixels kept the background");
+            Assert.True(lit > total / 100, $"only {lit} of {total} pixels were lit by glyphs");
+        }
+    }
+
+    [Fact]
     public void The_fonts_are_true_type_with_the_suit_signs()
     {
         Assert.False(fixture.Fonts.IsFallback);
