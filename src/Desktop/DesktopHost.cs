@@ -13,6 +13,7 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
+        NativeHeap.MapLargeBlocks();
         var startup = StartupWorker.Start(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a

@@ -5,10 +5,12 @@ namespace Desktop;
 /// <summary>
 /// Hands freed C heap memory back to the system. Painting and font loading make large
 /// temporary buffers (atlas images, the driver's command lists, shader compilation); glibc
-/// keeps what they leave in its arenas unless asked, and resident memory stays high.
+/// keeps what they leave in its arenas unless told otherwise, and resident memory stays high.
 /// </summary>
 internal static class NativeHeap
 {
+    private const int MmapThreshold = -3;
+
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -21,6 +23,28 @@ internal static class NativeHeap
             // Not glibc (musl has no malloc_trim): nothing to give back this way.
         }
     }
+
+    /// <summary>
+    /// glibc raises its mmap threshold each time a large block is freed; after that, the
+    /// driver's texture-sized buffers land in the main heap and, once freed, stay resident
+    /// between blocks still in use. A fixed threshold keeps every large block in a mapping of its
+    /// own, which goes back to the system when it is freed. Call before the window opens.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = MallOpt(MmapThreshold, 128 * 1024);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator keeps its own counsel.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int MallOpt(int param, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
