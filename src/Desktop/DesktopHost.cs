@@ -61,7 +61,7 @@ internal static class DesktopHost
                 cleanup.FrameDrawn(art.IsComplete);
             }
         }
-        catch (InvalidOperationException e)
+        catch (ArtPaintingException e)
         {
             Log.Error($"The art could not be painted: {e.Message}");
             exitCode = 1;

@@ -8,7 +8,7 @@ namespace Desktop;
 /// bin at a time through <see cref="PaintNext"/>. Textures are upright in memory (a sprite's
 /// source is a plain rectangle) and hold premultiplied colour.
 /// </summary>
-internal sealed class ArtCatalogue : ISpriteSource, IDisposable
+internal sealed class ArtCatalogue : IDisposable
 {
     private static readonly Lock PrefetchLock = new();
     private static Task<IReadOnlyList<SpriteRecipe>>? recipes;
@@ -81,7 +81,7 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
     /// <summary>
     /// Packs the catalogue at <paramref name="scale"/>, the sprites named in <paramref name="first"/>
     /// apart from the rest, and starts recording every bin; nothing is painted yet. Needs an open
-    /// window; throws <see cref="InvalidOperationException"/> when the GL driver refuses the shaders.
+    /// window; throws <see cref="ArtPaintingException"/> when the GL driver refuses the shaders.
     /// </summary>
     public static ArtCatalogue Plan(FontSet fonts, float scale, IReadOnlySet<string> first)
     {
@@ -92,7 +92,7 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
         if (shader == null)
         {
             baker.Dispose();
-            throw new InvalidOperationException("the GL driver rejected the art shaders (OpenGL 3.3 needed)");
+            throw new ArtPaintingException("the GL driver rejected the art shaders (OpenGL 3.3 needed)");
         }
         return new ArtCatalogue(layout, baker, shader);
     }
@@ -126,11 +126,7 @@ internal sealed class ArtCatalogue : ISpriteSource, IDisposable
         return false;
     }
 
-    void ISpriteSource.Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
-    {
-        foreach (var name in sprites) Prepare(name);
-    }
-
+    /// <summary>The texture and source of a sprite, painting its bin first if need be (so outside a frame, on the GL thread).</summary>
     public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
     {
         if (cells.TryGetValue(name, out var cell))

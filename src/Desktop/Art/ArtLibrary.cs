@@ -30,14 +30,13 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
     private float settling;
     private int settledFrames;
     private bool toldComplete;
+    private bool rescaleFailed;
 
     /// <summary>The catalogue in use; null before the first frame is prepared.</summary>
     public ArtCatalogue? Current => current;
 
     /// <summary>True once the catalogue in use is painted whole.</summary>
     public bool IsComplete => current?.IsComplete == true;
-
-    public IReadOnlyCollection<string> SpriteNames => [.. ArtCatalogue.Recipes().Select(r => r.Name)];
 
     /// <summary>The scale of the art for a view this many pixels high.</summary>
     public static float ScaleFor(float viewPixelHeight) => Math.Clamp(viewPixelHeight / ReferenceViewHeight, MinScale, MaxScale);
@@ -48,16 +47,10 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
     public void Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
     {
         var wanted = ScaleFor(viewPixelHeight);
-        if (current == null || Settled(wanted))
-        {
-            var first = new HashSet<string>(sprites);
-            var next = ArtCatalogue.Plan(fonts, wanted, first);
-            current?.Dispose();
-            current = next;
-            sincePlanned.Restart();
-            toldComplete = false;
-            Log.Info($"Painting the art at {wanted:0.00}x for a view {viewPixelHeight:0} px high ({first.Count} sprites first).");
-        }
+        if (current == null)
+            current = Paint(sprites, wanted, viewPixelHeight);
+        else if (!rescaleFailed && Settled(wanted))
+            Repaint(sprites, wanted, viewPixelHeight);
         foreach (var name in sprites) current.Prepare(name);
     }
 
@@ -84,6 +77,42 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
     {
         current?.Dispose();
         current = null;
+    }
+
+    /// <summary>A catalogue at <paramref name="scale"/> with the given sprites painted.</summary>
+    private ArtCatalogue Paint(IReadOnlyList<string> sprites, float scale, float viewPixelHeight)
+    {
+        var first = new HashSet<string>(sprites);
+        Log.Info($"Painting the art at {scale:0.00}x for a view {viewPixelHeight:0} px high ({first.Count} sprites first).");
+        var art = ArtCatalogue.Plan(fonts, scale, first);
+        try
+        {
+            foreach (var name in sprites) art.Prepare(name);
+        }
+        catch
+        {
+            art.Dispose();
+            throw;
+        }
+        sincePlanned.Restart();
+        toldComplete = false;
+        return art;
+    }
+
+    /// <summary>Swaps in art at a new scale; where the driver cannot paint it, the art in use stays.</summary>
+    private void Repaint(IReadOnlyList<string> sprites, float scale, float viewPixelHeight)
+    {
+        try
+        {
+            var next = Paint(sprites, scale, viewPixelHeight);
+            current!.Dispose();
+            current = next;
+        }
+        catch (ArtPaintingException e)
+        {
+            rescaleFailed = true;
+            Log.Warning($"The art could not be painted again at {scale:0.00}x ({e.Message}); it stays at {current!.Scale:0.00}x.");
+        }
     }
 
     /// <summary>True once a scale the current art has outgrown has been wanted for <see cref="SettleFrames"/> frames in a row.</summary>

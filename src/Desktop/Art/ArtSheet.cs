@@ -53,7 +53,7 @@ internal static class ArtSheet
             Console.WriteLine(file);
             return 0;
         }
-        catch (InvalidOperationException e)
+        catch (ArtPaintingException e)
         {
             Console.Error.WriteLine($"error: the art could not be painted: {e.Message}");
             return 1;

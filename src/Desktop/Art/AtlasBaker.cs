@@ -135,7 +135,7 @@ internal sealed class AtlasBaker : IDisposable
         {
             Rlgl.UnloadFramebuffer(fbo);
             if (texture != 0) Rlgl.UnloadTexture(texture);
-            throw new InvalidOperationException($"the GL driver cannot render into a {width}x{height} texture");
+            throw new ArtPaintingException($"the GL driver cannot render into a {width}x{height} texture");
         }
         return new RenderTexture2D
         {

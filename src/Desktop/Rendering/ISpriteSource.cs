@@ -5,8 +5,6 @@ namespace Desktop;
 /// <summary>Where the renderer finds the texture of a sprite name.</summary>
 internal interface ISpriteSource
 {
-    IReadOnlyCollection<string> SpriteNames { get; }
-
     /// <summary>
     /// Makes the named sprites ready to draw in a view this many pixels high. It may draw into
     /// textures, so it is called before a frame begins, never while one is drawn.

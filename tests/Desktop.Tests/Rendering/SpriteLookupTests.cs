@@ -28,8 +28,6 @@ public sealed class SpriteLookupTests
 
     private sealed class OneSprite : ISpriteSource
     {
-        public IReadOnlyCollection<string> SpriteNames => ["white"];
-
         public void Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
         {
         }
