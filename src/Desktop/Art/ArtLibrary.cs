@@ -22,6 +22,9 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
     /// <summary>Frames the wanted scale must hold before it is painted: a window being dragged larger repaints once.</summary>
     public const int SettleFrames = 15;
 
+    /// <summary>Smaller views come from a minimised window (the window itself is at least 180 px high): they keep their art.</summary>
+    private const float MinViewHeight = 90f;
+
     private const float GrowBy = 1.2f;
     private const float ShrinkBy = 0.7f;
 
@@ -49,7 +52,7 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
         var wanted = ScaleFor(viewPixelHeight);
         if (current == null)
             current = Paint(sprites, wanted, viewPixelHeight);
-        else if (!rescaleFailed && Settled(wanted))
+        else if (!rescaleFailed && viewPixelHeight >= MinViewHeight && Settled(wanted))
             Repaint(sprites, wanted, viewPixelHeight);
         foreach (var name in sprites) current.Prepare(name);
     }

@@ -40,6 +40,10 @@ public sealed class ArtLibraryTests(ArtFixture fixture) : IClassFixture<ArtFixtu
         for (var frame = 0; frame < 3 * ArtLibrary.SettleFrames; frame++) art.Prepare(FirstFrame, 780);
         Assert.Same(small, art.Current);
 
+        // A minimised window reports an empty view.
+        for (var frame = 0; frame < 3 * ArtLibrary.SettleFrames; frame++) art.Prepare(FirstFrame, 0);
+        Assert.Same(small, art.Current);
+
         // A window dragged larger: the height changes every frame, so nothing is painted until it stops.
         for (var height = 800; height < 1080; height += 20) art.Prepare(FirstFrame, height);
         Assert.Same(small, art.Current);
