@@ -5,7 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// The engine's audio output on raylib's device. Clips arrive from the synthesiser while the game
-/// already runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it.
+/// already runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it
+/// (and a music voice has its loop made).
 /// </summary>
 internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposable
 {
@@ -34,6 +35,7 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
         Known(clip.Name);
         var voice = new DeviceVoice(clip.Name, Math.Clamp(volume, 0f, 1f), pitch > 0f ? pitch : 1f, loop);
         if (clips.TryGetValue(clip.Name, out var device)) voice.Begin(device);
+        else bank.RequestMusic(clip.Name);
         voices[++nextVoice] = voice;
         return nextVoice;
     }
@@ -85,6 +87,7 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
         voices.Clear();
         foreach (var c in clips.Values) c.Dispose();
         clips.Clear();
+        bank.Dispose();
     }
 
     private bool Known(string name)

@@ -6,39 +6,57 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// Synthesises every sound on a background thread at start-up (effects first, they are wanted
-/// soonest) and hands each finished clip to the main thread, which uploads it to the device.
+/// Synthesises the sounds on a background thread and hands each finished clip to the main
+/// thread, which uploads it to the device. The effects are made at start-up, all of them, as they
+/// are short and wanted at once. A music loop is tens of seconds and megabytes: it is made the
+/// first time it is asked for, so a loop the player never hears costs neither time nor memory.
 /// </summary>
-internal sealed class SoundBank
+internal sealed class SoundBank : IDisposable
 {
     public const string EffectsReady = "Sound effects ready";
 
     private readonly ConcurrentQueue<SoundClip> ready = new();
+    private readonly BlockingCollection<string> wanted = new();
+    private readonly HashSet<string> asked = [];
 
     private SoundBank() { }
 
     public static SoundBank Start()
     {
         var bank = new SoundBank();
-        var thread = new Thread(bank.SynthesizeAll) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(bank.Synthesize) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return bank;
     }
 
     public bool TryTake(out SoundClip clip) => ready.TryDequeue(out clip!);
 
-    private void SynthesizeAll()
+    /// <summary>Asks for a music loop; it arrives through <see cref="TryTake"/> once made. Asking again does nothing.</summary>
+    public void RequestMusic(string name)
+    {
+        if (!SoundLibrary.IsMusic(name) || !asked.Add(name)) return;
+        wanted.Add(name);
+    }
+
+    /// <summary>Lets the synthesis thread end once it has made what it was asked for.</summary>
+    public void Dispose() => wanted.CompleteAdding();
+
+    private void Synthesize()
     {
         var watch = Stopwatch.StartNew();
         try
         {
             foreach (var (name, _) in SoundLibrary.Effects) ready.Enqueue(SoundLibrary.Make(name));
             Log.Info($"{EffectsReady} after {watch.ElapsedMilliseconds} ms.");
-            foreach (var (name, _) in SoundLibrary.Music) ready.Enqueue(SoundLibrary.Make(name));
-            Log.Info($"Music ready after {watch.ElapsedMilliseconds} ms.");
-            // The synthesis buffers were tens of megabytes; hand that memory back now rather than keep it for the whole session.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            foreach (var name in wanted.GetConsumingEnumerable())
+            {
+                watch.Restart();
+                ready.Enqueue(SoundLibrary.Make(name));
+                Log.Info($"Music '{name}' ready after {watch.ElapsedMilliseconds} ms.");
+                // The synthesis buffers were tens of megabytes; hand that memory back now rather than keep it for the whole session.
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
         }
         catch (Exception e)
         {

@@ -30,6 +30,8 @@ internal static class SoundLibrary
 
     public static bool Exists(string name) => Names.Contains(name);
 
+    public static bool IsMusic(string name) => Music.Any(m => m.Name == name);
+
     public static SoundClip Make(string name)
     {
         foreach (var (n, make) in Effects)
