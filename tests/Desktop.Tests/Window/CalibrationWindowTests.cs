@@ -31,11 +31,27 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
 
             program.Key("F11");
             Assert.Equal((0, 0, XvfbDisplay.Width, XvfbDisplay.Height), WaitForSize(program, XvfbDisplay.Width));
+            // The bigger view gets its art painted again, at its own resolution.
+            program.WaitForLog($"Painting the art at {ArtLibrary.ScaleFor(XvfbDisplay.Height):0.00}x", TimeSpan.FromSeconds(10));
+            Thread.Sleep(300);
             var full = program.Screenshot();
             var red = ViewPixels.WorldToWindow(new Vector2(-5.5f, 2.5f), XvfbDisplay.Width, XvfbDisplay.Height);
             Assert.True(full.Near((int)red.X, (int)red.Y, Bytes(CalibrationScene.Red)), "the view fills the screen in fullscreen");
+            // The ace (turned 12 degrees): its pip in the middle, plain paper towards its right edge.
+            var ace = ViewPixels.WorldToWindow(new Vector2(-6.6f, -2.7f), XvfbDisplay.Width, XvfbDisplay.Height);
+            var edge = ViewPixels.WorldToWindow(new Vector2(-6.6f + 0.9f * MathF.Cos(MathF.PI / 15), -2.7f + 0.9f * MathF.Sin(MathF.PI / 15)),
+                XvfbDisplay.Width, XvfbDisplay.Height);
+            var pip = full[(int)ace.X, (int)ace.Y];
+            var paper = full[(int)edge.X, (int)edge.Y];
+            Assert.True(pip.R < 60 && pip.G < 60 && pip.B < 60, $"the ace's pip is ({pip.R}, {pip.G}, {pip.B}) after the repaint");
+            Assert.True(paper.R > 200 && paper.G > 200 && paper.B > 190, $"the ace's paper is ({paper.R}, {paper.G}, {paper.B}) after the repaint");
             program.Key("F11");
             Assert.Equal(1280, WaitForSize(program, 1280).Width);
+            // Back at the start's size: its art is painted again, so the big art's memory goes.
+            var small = $"Painting the art at {ArtLibrary.ScaleFor(720):0.00}x";
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (program.Log.Count(l => l.Contains(small, StringComparison.Ordinal)) < 2 && DateTime.UtcNow < until) Thread.Sleep(100);
+            Assert.Equal(2, program.Log.Count(l => l.Contains(small, StringComparison.Ordinal)));
 
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
             Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
