@@ -119,7 +119,7 @@ internal sealed class ArtCatalogue : IDisposable
         if (baker == null) return false;
         for (var i = 0; i < layout.Bins.Count; i++)
         {
-            if (baker.IsPainted(i)) continue;
+            if (textures[i].Id != 0) continue;
             Paint(i);
             return true;
         }
@@ -161,7 +161,7 @@ internal sealed class ArtCatalogue : IDisposable
 
     private void Paint(int bin)
     {
-        if (baker == null || shader == null || baker.IsPainted(bin)) return;
+        if (baker == null || shader == null || textures[bin].Id != 0) return;
         textures[bin] = baker.Paint(bin, shader);
         if (++painted < layout.Bins.Count) return;
         // Everything is painted: the recordings, the shader and the driver's buffers can go.

@@ -15,7 +15,6 @@ internal sealed class AtlasBaker : IDisposable
     private readonly AtlasLayout layout;
     private readonly FontSet fonts;
     private readonly Task<ShapeBatch>?[] recordings;
-    private readonly bool[] painted;
     private bool warmedUp;
 
     /// <summary>Starts recording every bin on worker threads.</summary>
@@ -32,15 +31,11 @@ internal sealed class AtlasBaker : IDisposable
             var cells = cellsByBin[i];
             recordings[i] = Task.Run(() => Record(cells, new Canvas(fonts)));
         }
-        painted = new bool[layout.Bins.Count];
     }
 
-    public bool IsPainted(int bin) => painted[bin];
-
-    /// <summary>Paints a bin into a new texture, which the caller owns. Needs the GL thread, outside a frame.</summary>
+    /// <summary>Paints a bin into a new texture, which the caller owns (once per bin). Needs the GL thread, outside a frame.</summary>
     public Texture2D Paint(int bin, ShapeShader shader)
     {
-        if (painted[bin]) throw new InvalidOperationException($"bin {bin} is painted already");
         var size = layout.Bins[bin];
         var target = CreateTarget(size.Width, size.Height);
         Begin(target);
@@ -73,7 +68,6 @@ internal sealed class AtlasBaker : IDisposable
         var texture = target.Texture;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        painted[bin] = true;
         return texture;
     }
 
