@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using Microsoft.Win32.SafeHandles;
 
 namespace Desktop;
 
@@ -48,14 +50,15 @@ internal static class FontLocator
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);
 
-    private static string? FromFontconfig(string pattern)
+    // fontconfig's own warnings go to the terminal as they would for any program; reading a
+    // second pipe alongside would need an async read.
+    internal static string? FromFontconfig(string pattern)
     {
         try
         {
             var start = new ProcessStartInfo("fc-match")
             {
                 RedirectStandardOutput = true,
-                RedirectStandardError = true,
                 UseShellExecute = false,
             };
             start.ArgumentList.Add("-f");
@@ -63,15 +66,26 @@ internal static class FontLocator
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process == null) return null;
-            var errors = process.StandardError.ReadToEndAsync();
-            var output = process.StandardOutput.ReadToEnd().Trim();
+            var output = ReadAll(process.StandardOutput).Trim();
             if (!process.WaitForExit(2000)) process.Kill();
-            errors.Wait(100);
             return IsUsable(output) ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads a child's output through a plain file stream on the pipe. On Unix the pipe stream
+    /// reads through a socket, and the first read starts the whole socket engine, its thread
+    /// and its telemetry: about 2 MB for one line of text.
+    /// </summary>
+    private static string ReadAll(StreamReader output)
+    {
+        if (output.BaseStream is not PipeStream pipe || OperatingSystem.IsWindows()) return output.ReadToEnd();
+        using var file = new FileStream(new SafeFileHandle(pipe.SafePipeHandle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
+        using var reader = new StreamReader(file, output.CurrentEncoding);
+        return reader.ReadToEnd();
     }
 }
