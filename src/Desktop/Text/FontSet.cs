@@ -9,7 +9,11 @@ namespace Desktop;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 96;
+    /// <summary>Bold sets the big numbers and the titles painted into the art.</summary>
+    public const int BoldSize = 96;
+
+    /// <summary>Regular is small print only; a smaller raster is as sharp there and a third of the memory.</summary>
+    public const int RegularSize = 56;
 
     private static readonly Lock PrefetchLock = new();
     private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)>? prefetched;
@@ -70,8 +74,8 @@ internal sealed class FontSet : IDisposable
     // Finding and rasterising a face is CPU work, one face per thread; only the upload needs the GL thread.
     private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise()
     {
-        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path) : null);
-        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path) : null);
+        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path, BoldSize) : null);
+        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path, RegularSize) : null);
         return Task.WhenAll(bold, regular).ContinueWith(_ => (bold.Result, regular.Result), TaskScheduler.Default);
     }
 

@@ -13,18 +13,20 @@ internal sealed unsafe class RasterisedFace
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle* recs;
     private readonly int count;
+    private readonly int size;
     private Image atlas;
 
-    private RasterisedFace(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    private RasterisedFace(GlyphInfo* glyphs, Rectangle* recs, int count, int size, Image atlas)
     {
         this.glyphs = glyphs;
         this.recs = recs;
         this.count = count;
+        this.size = size;
         this.atlas = atlas;
     }
 
-    /// <summary>Rasterises every glyph the game shows; null (with a warning) when the file is no use.</summary>
-    public static RasterisedFace? From(string path)
+    /// <summary>Rasterises every glyph the game shows, <paramref name="size"/> pixels high; null (with a warning) when the file is no use.</summary>
+    public static RasterisedFace? From(string path, int size)
     {
         byte[] data;
         try
@@ -40,19 +42,33 @@ internal sealed unsafe class RasterisedFace
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(file, data.Length, FontSet.BaseSize, wanted, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
             if (glyphs == null)
             {
                 Engine.Log.Warning($"Font {path} has no usable outlines.");
                 return null;
             }
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontSet.BaseSize, GlyphPadding, 0);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
             if (TextureSwizzle.Available) atlas = CoverageOnly(atlas);
             Raylib.ImageMipmaps(&atlas);
             if (atlas.Format == PixelFormat.UncompressedGrayAlpha) Premultiply(atlas);
-            return new RasterisedFace(glyphs, recs, codepoints.Length, atlas);
+            DropGlyphPictures(glyphs, codepoints.Length);
+            return new RasterisedFace(glyphs, recs, codepoints.Length, size, atlas);
+        }
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas; each glyph's own picture would only sit in memory. Its size
+    /// stays, for the metrics; Raylib frees a null picture as nothing.
+    /// </summary>
+    private static void DropGlyphPictures(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.MemFree(glyphs[i].Image.Data);
+            glyphs[i].Image.Data = null;
         }
     }
 
@@ -96,7 +112,7 @@ internal sealed unsafe class RasterisedFace
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font
         {
-            BaseSize = FontSet.BaseSize,
+            BaseSize = size,
             GlyphCount = count,
             GlyphPadding = GlyphPadding,
             Texture = texture,

@@ -236,14 +236,16 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
     {
         Assert.False(fixture.Fonts.IsFallback);
         Assert.NotEqual(fixture.Fonts.Bold.Texture.Id, fixture.Fonts.Regular.Texture.Id);
-        foreach (var font in new[] { fixture.Fonts.Bold, fixture.Fonts.Regular })
+        foreach (var (font, size) in new[] { (fixture.Fonts.Bold, FontSet.BoldSize), (fixture.Fonts.Regular, FontSet.RegularSize) })
         {
-            Assert.Equal(FontSet.BaseSize, font.BaseSize);
+            Assert.Equal(size, font.BaseSize);
             foreach (var codepoint in new[] { 'A', '0', '♠', '♥', '♦', '♣', '×', '€', '…' })
             {
                 var glyph = Raylib.GetGlyphInfo(font, codepoint);
+                var cell = Raylib.GetGlyphAtlasRec(font, codepoint);
                 Assert.Equal(codepoint, glyph.Value);
-                Assert.True(glyph.Image.Width > 0, $"{codepoint} has no picture");
+                Assert.True(glyph.Image.Width > 0 && cell.Width >= glyph.Image.Width && cell.Height >= glyph.Image.Height,
+                    $"{codepoint} has no place in the atlas");
             }
         }
     }
