@@ -36,4 +36,26 @@ public sealed class LaunchOptionsTests
         Assert.NotNull(options);
         Assert.Equal(("/tmp/p", 1600, 900, 7, true, true), (options!.ProfileFolder, options.Width, options.Height, options.Seed, options.Mute, options.Fullscreen));
     }
+
+    [Theory]
+    [InlineData("--help", "--window <window>")]
+    [InlineData("-?", "--bench-startup")]
+    [InlineData("--version", @"^\d+\.\d+")]
+    public void Help_and_version_print_and_open_nothing(string flag, string printed)
+    {
+        var console = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Null(LaunchOptions.Parse([flag], out var error, out var help));
+            Assert.True(help);
+            Assert.Null(error);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Matches(printed, output.ToString());
+    }
 }
