@@ -6,12 +6,14 @@ namespace Desktop;
 /// Every sprite of the game at one scale, packed into a few atlas textures and looked up by name.
 /// A bin is painted on the GPU the first time one of its sprites is prepared; the rest follow a
 /// bin at a time through <see cref="PaintNext"/>. Textures are upright in memory (a sprite's
-/// source is a plain rectangle) and hold premultiplied colour.
+/// source is a plain rectangle) and hold premultiplied colour. A few sprites are composites,
+/// drawn from painted parts rather than painted whole.
 /// </summary>
 internal sealed class ArtCatalogue : IDisposable
 {
     private static readonly Lock PrefetchLock = new();
     private static Task<IReadOnlyList<SpriteRecipe>>? recipes;
+    private static readonly Lazy<IReadOnlyDictionary<string, SpriteComposite>> LazyComposites = new(() => BuildComposites(Recipes()));
 
     private readonly AtlasLayout layout;
     private readonly Dictionary<string, AtlasCell> cells;
@@ -47,6 +49,9 @@ internal sealed class ArtCatalogue : IDisposable
 
     /// <summary>The names in painting order, family by family.</summary>
     public IReadOnlyCollection<string> SpriteNames => names;
+
+    /// <summary>The sprites drawn from parts, by name.</summary>
+    public static IReadOnlyDictionary<string, SpriteComposite> Composites => LazyComposites.Value;
 
     /// <summary>Texture pixels per design pixel of the recipes.</summary>
     public float Scale => layout.Scale;
@@ -107,10 +112,33 @@ internal sealed class ArtCatalogue : IDisposable
         return art;
     }
 
-    /// <summary>Paints the bin of a sprite if it is not painted yet. Needs the GL thread, outside a frame.</summary>
+    /// <summary>The painted sprites a list of sprite names is drawn from: the names themselves, and the parts of composites.</summary>
+    public static HashSet<string> PaintedSprites(IEnumerable<string> names)
+    {
+        var painted = new HashSet<string>();
+        foreach (var name in names)
+        {
+            if (!Composites.TryGetValue(name, out var composite))
+            {
+                painted.Add(name);
+                continue;
+            }
+            foreach (var part in composite.Parts) painted.Add(part.Sprite);
+        }
+        return painted;
+    }
+
+    /// <summary>Paints the bin of a sprite (or of a composite's parts) if it is not painted yet. Needs the GL thread, outside a frame.</summary>
     public void Prepare(string name)
     {
-        if (baker != null && cells.TryGetValue(name, out var cell)) Paint(cell.Bin);
+        if (baker == null) return;
+        if (cells.TryGetValue(name, out var cell))
+        {
+            Paint(cell.Bin);
+            return;
+        }
+        if (!Composites.TryGetValue(name, out var composite)) return;
+        foreach (var part in composite.Parts) Prepare(part.Sprite);
     }
 
     /// <summary>Paints the next bin not painted yet; false when there was none left.</summary>
@@ -141,6 +169,30 @@ internal sealed class ArtCatalogue : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Draws a sprite, painted or composite, over a rectangle of the current target in its pixels
+    /// (y down), premultiplied; for the art sheet and for tools. False when the name is unknown.
+    /// </summary>
+    public bool DrawFlat(string name, Rectangle dest, Color tint)
+    {
+        if (TryGetSprite(name, out var texture, out var source))
+        {
+            Raylib.DrawTexturePro(texture, source, dest, System.Numerics.Vector2.Zero, 0, tint);
+            return true;
+        }
+        if (!Composites.TryGetValue(name, out var composite)) return false;
+        foreach (var part in composite.Parts)
+        {
+            if (!TryGetSprite(part.Sprite, out texture, out source)) continue;
+            // Raylib reads a source of negative size backwards: turned half round is both at once.
+            if (part.Turned) source = source with { Width = -source.Width, Height = -source.Height };
+            var at = new Rectangle(dest.X + part.Left * dest.Width, dest.Y + part.Top * dest.Height,
+                (part.Right - part.Left) * dest.Width, (part.Bottom - part.Top) * dest.Height);
+            Raylib.DrawTexturePro(texture, source, at, System.Numerics.Vector2.Zero, 0, tint);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         Release();
@@ -156,6 +208,20 @@ internal sealed class ArtCatalogue : IDisposable
         var all = Families.SelectMany(f => f.Recipes()).ToList();
         var duplicate = all.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null) throw new InvalidOperationException($"sprite {duplicate.Key} is painted twice");
+        return all;
+    }
+
+    private static Dictionary<string, SpriteComposite> BuildComposites(IReadOnlyList<SpriteRecipe> painted)
+    {
+        var names = painted.Select(r => r.Name).ToHashSet();
+        var all = new Dictionary<string, SpriteComposite>();
+        foreach (var composite in Families.SelectMany(f => f.Composites()))
+        {
+            if (names.Contains(composite.Name) || !all.TryAdd(composite.Name, composite))
+                throw new InvalidOperationException($"sprite {composite.Name} is made twice");
+            var missing = composite.Parts.FirstOrDefault(p => !names.Contains(p.Sprite));
+            if (missing != null) throw new InvalidOperationException($"{composite.Name} is drawn from {missing.Sprite}, which is not painted");
+        }
         return all;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Raylib_cs;
 
@@ -68,6 +69,9 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
             + $"{current.TextureBytes / (1024.0 * 1024.0):0.0} MB, {sincePlanned.Elapsed.TotalMilliseconds:0} ms after planning.");
     }
 
+    public bool TryGetComposite(string name, [NotNullWhen(true)] out SpriteComposite? composite) =>
+        ArtCatalogue.Composites.TryGetValue(name, out composite);
+
     public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
     {
         if (current != null) return current.TryGetSprite(name, out texture, out source);
@@ -85,7 +89,7 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
     /// <summary>A catalogue at <paramref name="scale"/> with the given sprites painted.</summary>
     private ArtCatalogue Paint(IReadOnlyList<string> sprites, float scale, float viewPixelHeight)
     {
-        var first = new HashSet<string>(sprites);
+        var first = ArtCatalogue.PaintedSprites(sprites);
         Log.Info($"Painting the art at {scale:0.00}x for a view {viewPixelHeight:0} px high ({first.Count} sprites first).");
         var art = ArtCatalogue.Plan(fonts, scale, first);
         try

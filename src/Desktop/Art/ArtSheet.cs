@@ -13,6 +13,7 @@ internal static class ArtSheet
     private const int Box = 340;
     private const int Gap = 14;
     private const int LabelHeight = 26;
+    private const int LabelSize = 18;
 
     public static int Run(string path)
     {
@@ -66,14 +67,16 @@ internal static class ArtSheet
 
     private static bool Write(ArtCatalogue art, FontSet fonts, string file)
     {
-        var names = art.SpriteNames.ToList();
+        var names = art.SpriteNames.Concat(ArtCatalogue.Composites.Keys).ToList();
         var places = new List<(string Name, Rectangle Dest)>();
         float x = Gap, y = Gap, rowHeight = 0;
         foreach (var name in names)
         {
-            art.TryGetSprite(name, out _, out var source);
+            var source = art.TryGetSprite(name, out _, out var painted)
+                ? painted
+                : new Rectangle(0, 0, ArtCatalogue.Composites[name].Width, ArtCatalogue.Composites[name].Height);
             var scale = MathF.Min(1, MathF.Min(Box / source.Width, Box / source.Height));
-            var w = MathF.Max(source.Width * scale, 150);
+            var w = MathF.Max(source.Width * scale, Raylib.MeasureTextEx(fonts.Regular, name, LabelSize, 0).X + 8);
             var h = source.Height * scale;
             if (x + w > SheetWidth - Gap)
             {
@@ -99,11 +102,10 @@ internal static class ArtSheet
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var (name, dest) in places)
         {
-            art.TryGetSprite(name, out var texture, out var source);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
-            var size = Raylib.MeasureTextEx(fonts.Regular, name, 18, 0);
+            art.DrawFlat(name, dest, Color.White);
+            var size = Raylib.MeasureTextEx(fonts.Regular, name, LabelSize, 0);
             var labelX = dest.X + dest.Width / 2 - size.X / 2;
-            Raylib.DrawTextEx(fonts.Regular, name, new Vector2(labelX, dest.Y + dest.Height + 4), 18, 0, new Color(225, 228, 235, 255));
+            Raylib.DrawTextEx(fonts.Regular, name, new Vector2(labelX, dest.Y + dest.Height + 4), LabelSize, 0, new Color(225, 228, 235, 255));
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

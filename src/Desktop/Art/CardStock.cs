@@ -30,15 +30,18 @@ internal static class CardStock
     /// <summary>Rank and suit at the top left, and turned half round at the bottom right.</summary>
     public static void Indices(Canvas c, string rank, CardSuit suit)
     {
-        for (var turn = 0; turn < 2; turn++)
-        {
-            c.Save();
-            if (turn == 1) c.Rotate(180, Width / 2, Height / 2);
-            var ink = Fill.Solid(Ink(suit));
-            var narrow = rank.Length > 1;
-            c.Text(rank, 27, 32, narrow ? 40 : 46, ink, spacing: narrow ? -4.5f : 0);
-            c.Suit(suit, 27, 70, 28, PipFill(suit));
-            c.Restore();
-        }
+        Index(c, rank, suit);
+        c.Save();
+        c.Rotate(180, Width / 2, Height / 2);
+        Index(c, rank, suit);
+        c.Restore();
+    }
+
+    /// <summary>Rank and suit sign at the top left.</summary>
+    public static void Index(Canvas c, string rank, CardSuit suit)
+    {
+        var narrow = rank.Length > 1;
+        c.Text(rank, 27, 32, narrow ? 40 : 46, Fill.Solid(Ink(suit)), spacing: narrow ? -4.5f : 0);
+        c.Suit(suit, 27, 70, 28, PipFill(suit));
     }
 }

@@ -4,4 +4,7 @@ namespace Desktop;
 internal interface ISpriteFamily
 {
     IEnumerable<SpriteRecipe> Recipes();
+
+    /// <summary>The family's sprites that are drawn from parts among its recipes.</summary>
+    IEnumerable<SpriteComposite> Composites() => [];
 }

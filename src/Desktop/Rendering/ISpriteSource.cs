@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 
 namespace Desktop;
@@ -10,6 +11,9 @@ internal interface ISpriteSource
     /// textures, so it is called before a frame begins, never while one is drawn.
     /// </summary>
     void Prepare(IReadOnlyList<string> sprites, float viewPixelHeight);
+
+    /// <summary>The parts of a sprite that is drawn from other sprites; false for a painted one.</summary>
+    bool TryGetComposite(string name, [NotNullWhen(true)] out SpriteComposite? composite);
 
     /// <summary>The texture and the region of it that holds the named sprite.</summary>
     bool TryGetSprite(string name, out Texture2D texture, out Rectangle source);

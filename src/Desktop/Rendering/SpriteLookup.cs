@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Raylib_cs;
 
@@ -7,6 +8,9 @@ namespace Desktop;
 internal sealed class SpriteLookup(ISpriteSource source)
 {
     private readonly HashSet<string> missing = [];
+
+    public bool TryGetComposite(string name, [NotNullWhen(true)] out SpriteComposite? composite) =>
+        source.TryGetComposite(name, out composite);
 
     public bool TryGet(string name, out Texture2D texture, out Rectangle region)
     {

@@ -77,8 +77,8 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
     [InlineData("white", 8, 8)]
     public void Sprites_have_their_planned_size(string name, int width, int height)
     {
-        Assert.True(fixture.Art.TryGetSprite(name, out _, out var source));
-        Assert.Equal((width, height), ((int)source.Width, (int)source.Height));
+        var sprite = fixture.Pixels(name);
+        Assert.Equal((width, height), (sprite.Width, sprite.Height));
     }
 
     [Theory]
@@ -103,6 +103,31 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
         static bool Ink(Color c) => c.A > 200 && c.R < 90;
         Assert.True(seven.Count(0.42f, 0.28f, 0.58f, 0.42f, Ink) > 300, "no pip in the upper middle");
         Assert.True(seven.Count(0.42f, 0.58f, 0.58f, 0.72f, Ink) < 20, "a pip in the lower middle");
+    }
+
+    [Theory]
+    [InlineData("card_2_spades")]
+    [InlineData("card_4_hearts")]
+    [InlineData("card_10_clubs")]
+    [InlineData("card_10_diamonds")]
+    public void Evenly_laid_number_cards_read_the_same_turned_half_round(string name)
+    {
+        // The lower pips and index are printed upside down, so these faces have no up or down.
+        var card = fixture.Pixels(name);
+        static bool Ink(Color c) => c.A > 200 && (c.R < 120 || c.G < 120);
+        var ink = 0;
+        var unmatched = 0;
+        for (var y = 0; y < card.Height; y++)
+        {
+            for (var x = 0; x < card.Width; x++)
+            {
+                if (!Ink(card[x, y])) continue;
+                ink++;
+                if (!Ink(card[card.Width - 1 - x, card.Height - 1 - y])) unmatched++;
+            }
+        }
+        Assert.True(ink > 2000, $"only {ink} ink pixels");
+        Assert.True(unmatched < ink / 50, $"{unmatched} of {ink} ink pixels have no match turned round");
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public sealed class ArtFixture : IDisposable
     private readonly TestDisplay display = new();
     private readonly Texture2D[] textures;
     private readonly Image[] pages;
+    private readonly Dictionary<string, Image> flattened = [];
 
     public ArtFixture()
     {
@@ -28,17 +29,39 @@ public sealed class ArtFixture : IDisposable
 
     internal ArtCatalogue Art { get; }
 
-    /// <summary>The pixels of a sprite, read from its page.</summary>
+    /// <summary>The pixels of a sprite, read from its page; a composite is first drawn from its parts as the art sheet draws it.</summary>
     internal SpritePixels Pixels(string name)
     {
+        if (ArtCatalogue.Composites.TryGetValue(name, out var composite))
+        {
+            if (!flattened.TryGetValue(name, out var image)) flattened[name] = image = Flatten(composite);
+            return new SpritePixels(image, new Rectangle(0, 0, composite.Width, composite.Height));
+        }
         Assert.True(Art.TryGetSprite(name, out var texture, out var source), $"{name} is not in the catalogue");
         var page = Array.FindIndex(textures, t => t.Id == texture.Id);
         return new SpritePixels(pages[page], source);
     }
 
+    private Image Flatten(SpriteComposite composite)
+    {
+        var target = Raylib.LoadRenderTexture(composite.Width, composite.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Blank);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Assert.True(Art.DrawFlat(composite.Name, new Rectangle(0, 0, composite.Width, composite.Height), Color.White));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        // Render targets come back bottom up.
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
     public void Dispose()
     {
         foreach (var p in pages) Raylib.UnloadImage(p);
+        foreach (var f in flattened.Values) Raylib.UnloadImage(f);
         Art.Dispose();
         Fonts.Dispose();
         Raylib.CloseWindow();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Desktop;
 using Engine;
 using Raylib_cs;
@@ -30,6 +31,12 @@ public sealed class SpriteLookupTests
     {
         public void Prepare(IReadOnlyList<string> sprites, float viewPixelHeight)
         {
+        }
+
+        public bool TryGetComposite(string name, [NotNullWhen(true)] out SpriteComposite? composite)
+        {
+            composite = null;
+            return false;
         }
 
         public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
