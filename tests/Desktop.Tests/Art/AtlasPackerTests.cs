@@ -40,4 +40,16 @@ public sealed class AtlasPackerTests
         var ratio = (double)Pixels(0.72f) / Pixels(1f);
         Assert.InRange(ratio, 0.72 * 0.72 * 0.85, 0.72 * 0.72 * 1.15);
     }
+
+    [Theory]
+    [InlineData(0.72f)]
+    [InlineData(1.08f)]
+    [InlineData(2f)]
+    public void Bins_are_mostly_sprite(float scale)
+    {
+        var layout = AtlasPacker.Pack(ArtCatalogue.Recipes(), scale, FirstFrame);
+        var sprites = layout.Cells.Sum(c => (long)(c.Width + 2 * AtlasPacker.Padding) * (c.Height + 2 * AtlasPacker.Padding));
+        var bins = layout.Bins.Sum(b => (long)b.Width * b.Height);
+        Assert.True(sprites >= bins * 0.88, $"the bins are {100.0 * sprites / bins:0}% sprite");
+    }
 }
