@@ -50,6 +50,7 @@ internal sealed unsafe class RasterisedFace
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            CropToGlyphs(&atlas, recs, codepoints.Length);
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
             if (TextureSwizzle.Available) atlas = CoverageOnly(atlas);
             Raylib.ImageMipmaps(&atlas);
@@ -57,6 +58,18 @@ internal sealed unsafe class RasterisedFace
             DropGlyphPictures(glyphs, codepoints.Length);
             return new RasterisedFace(glyphs, recs, codepoints.Length, size, atlas);
         }
+    }
+
+    /// <summary>
+    /// Raylib sizes the atlas to a power of two with room to spare and fills it from the top;
+    /// the empty rows below the last glyphs would only take texture memory.
+    /// </summary>
+    private static void CropToGlyphs(Image* atlas, Rectangle* recs, int count)
+    {
+        var used = 0f;
+        for (var i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        var height = Math.Min(atlas->Height, (int)MathF.Ceiling(used) + GlyphPadding);
+        if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
     }
 
     /// <summary>

@@ -274,4 +274,21 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
             }
         }
     }
+
+    [Fact]
+    public unsafe void Glyph_atlases_hold_every_glyph_and_no_empty_rows_below_them()
+    {
+        foreach (var font in new[] { fixture.Fonts.Bold, fixture.Fonts.Regular })
+        {
+            var bottom = 0f;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var cell = font.Recs[i];
+                Assert.True(cell.X >= 0 && cell.X + cell.Width <= font.Texture.Width && cell.Y + cell.Height <= font.Texture.Height,
+                    $"glyph {font.Glyphs[i].Value} lies outside its {font.Texture.Width}x{font.Texture.Height} atlas");
+                bottom = MathF.Max(bottom, cell.Y + cell.Height);
+            }
+            Assert.True(font.Texture.Height <= bottom + 8, $"the {font.BaseSize} px atlas is {font.Texture.Height} high for glyphs down to {bottom}");
+        }
+    }
 }
