@@ -7,7 +7,7 @@ namespace Desktop;
 /// </summary>
 internal sealed class CardFacePainter : ISpriteFamily
 {
-    public const string Paper = "card_paper";
+    private const string Paper = "card_paper";
 
     private const float W = CardStock.Width;
     private const float H = CardStock.Height;
