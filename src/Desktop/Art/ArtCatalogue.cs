@@ -12,8 +12,10 @@ namespace Desktop;
 internal sealed class ArtCatalogue : IDisposable
 {
     private static readonly Lock PrefetchLock = new();
-    private static Task<IReadOnlyList<SpriteRecipe>>? recipes;
-    private static readonly Lazy<IReadOnlyDictionary<string, SpriteComposite>> LazyComposites = new(() => BuildComposites(Recipes()));
+    private static Task<(IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites)>? built;
+
+    // Looked up for every sprite drawn; kept here once built, so the lookup takes no lock.
+    private static IReadOnlyDictionary<string, SpriteComposite>? composites;
 
     private readonly AtlasLayout layout;
     private readonly Dictionary<string, AtlasCell> cells;
@@ -51,7 +53,7 @@ internal sealed class ArtCatalogue : IDisposable
     public IReadOnlyCollection<string> SpriteNames => names;
 
     /// <summary>The sprites drawn from parts, by name.</summary>
-    public static IReadOnlyDictionary<string, SpriteComposite> Composites => LazyComposites.Value;
+    public static IReadOnlyDictionary<string, SpriteComposite> Composites => composites ??= Built().Composites;
 
     /// <summary>Texture pixels per design pixel of the recipes.</summary>
     public float Scale => layout.Scale;
@@ -68,19 +70,28 @@ internal sealed class ArtCatalogue : IDisposable
     public long TextureBytes => Textures.Sum(t => (long)t.Width * t.Height * 4);
 
     /// <summary>
-    /// Starts building the recipes on a worker thread; they need no window, so a host that calls
-    /// this before opening the window has them sooner. Optional.
+    /// Starts building the recipes and composites on a worker thread; they need no window, so a
+    /// host that calls this before opening the window has them sooner. Optional.
     /// </summary>
     public static void Prefetch()
     {
-        lock (PrefetchLock) recipes ??= Task.Run(BuildRecipes);
+        lock (PrefetchLock)
+        {
+            built ??= Task.Run(() =>
+            {
+                var recipes = BuildRecipes();
+                return (recipes, (IReadOnlyDictionary<string, SpriteComposite>)BuildComposites(recipes));
+            });
+        }
     }
 
     /// <summary>Every recipe of every family, built once.</summary>
-    public static IReadOnlyList<SpriteRecipe> Recipes()
+    public static IReadOnlyList<SpriteRecipe> Recipes() => Built().Recipes;
+
+    private static (IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites) Built()
     {
         Prefetch();
-        return recipes!.GetAwaiter().GetResult();
+        return built!.GetAwaiter().GetResult();
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Desktop;
 
-/// <summary>The builds of <see cref="ShapeShader"/>; every one also draws the plain kinds.</summary>
+/// <summary>The builds of <see cref="ShapeShader"/>, in the order it loads them; every one also draws the plain kinds.</summary>
 internal enum ShaderVariant
 {
     Plain,

@@ -278,7 +278,8 @@ internal sealed class ShapeShader : IDisposable
     private ShapeShader(Shader[] variants)
     {
         this.variants = variants;
-        shapesLocations = [.. variants.Select(v => Raylib.GetShaderLocation(v, "shapes"))];
+        shapesLocations = new int[variants.Length];
+        for (var i = 0; i < variants.Length; i++) shapesLocations[i] = Raylib.GetShaderLocation(variants[i], "shapes");
     }
 
     /// <summary>
@@ -293,12 +294,22 @@ internal sealed class ShapeShader : IDisposable
     };
 
     /// <summary>Compiles the variants; null when the GL driver refuses them.</summary>
+    /// <remarks>
+    /// Plain loops: this runs on the way to the first frame, where LINQ over the shader structs
+    /// would first have to be compiled by the JIT.
+    /// </remarks>
     public static ShapeShader? Load()
     {
-        var variants = Enum.GetValues<ShaderVariant>()
-            .Select(v => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", $"#define {v.ToString().ToUpperInvariant()}")))
-            .ToArray();
-        if (variants.All(Valid)) return new ShapeShader(variants);
+        ShaderVariant[] kinds = [ShaderVariant.Plain, ShaderVariant.Signs, ShaderVariant.Paths];
+        var variants = new Shader[kinds.Length];
+        var valid = true;
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var define = $"#define {kinds[i].ToString().ToUpperInvariant()}";
+            variants[i] = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define VARIANT", define));
+            valid &= Valid(variants[i]);
+        }
+        if (valid) return new ShapeShader(variants);
         foreach (var v in variants) Raylib.UnloadShader(v);
         return null;
     }

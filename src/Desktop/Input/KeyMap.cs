@@ -8,26 +8,33 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Raylib, Key Engine)[] Keys = Build();
 
+    // An array filled in place rather than a list: this is built on the way to the first frame,
+    // where a list of these tuples would first have to be compiled by the JIT.
     private static (KeyboardKey, Key)[] Build()
     {
-        var keys = new List<(KeyboardKey, Key)>();
-        for (var i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
+        (KeyboardKey, Key)[] named =
+        [
+            (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape),
+            (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up),
+            (KeyboardKey.Down, Key.Down),
+        ];
+        var keys = new (KeyboardKey, Key)[26 + 10 * 2 + 12 + named.Length];
+        var n = 0;
+        for (var i = 0; i < 26; i++) keys[n++] = (KeyboardKey.A + i, Key.A + i);
         for (var i = 0; i < 10; i++)
         {
-            keys.Add((KeyboardKey.Zero + i, Key.D0 + i));
-            keys.Add((KeyboardKey.Kp0 + i, Key.D0 + i));
+            keys[n++] = (KeyboardKey.Zero + i, Key.D0 + i);
+            keys[n++] = (KeyboardKey.Kp0 + i, Key.D0 + i);
         }
-        for (var i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        keys.Add((KeyboardKey.Space, Key.Space));
-        keys.Add((KeyboardKey.Enter, Key.Enter));
-        keys.Add((KeyboardKey.KpEnter, Key.Enter));
-        keys.Add((KeyboardKey.Escape, Key.Escape));
-        keys.Add((KeyboardKey.Backspace, Key.Backspace));
-        keys.Add((KeyboardKey.Tab, Key.Tab));
-        keys.Add((KeyboardKey.Left, Key.Left));
-        keys.Add((KeyboardKey.Right, Key.Right));
-        keys.Add((KeyboardKey.Up, Key.Up));
-        keys.Add((KeyboardKey.Down, Key.Down));
-        return [.. keys];
+        for (var i = 0; i < 12; i++) keys[n++] = (KeyboardKey.F1 + i, Key.F1 + i);
+        named.CopyTo(keys, n);
+        return keys;
     }
 }
