@@ -65,13 +65,16 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
 
     public void Update()
     {
+        var musicTaken = false;
         while (bank.TryTake(out var clip))
         {
             var device = new DeviceClip(clip);
             clips[clip.Name] = device;
+            musicTaken |= clip.IsMusic;
             foreach (var v in voices.Values)
                 if (!v.Started && !v.Finished && v.Clip == clip.Name) v.Begin(device);
         }
+        if (musicTaken) SoundBank.ReleaseSynthesisMemory();
         finished.Clear();
         foreach (var (id, v) in voices)
         {

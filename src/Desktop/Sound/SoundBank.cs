@@ -38,6 +38,17 @@ internal sealed class SoundBank : IDisposable
         wanted.Add(name);
     }
 
+    /// <summary>
+    /// Hands back the memory a music loop was made in, once the device holds its own copy: the
+    /// synthesis buffers were tens of megabytes and the loop's samples several more. Left to the
+    /// collector, a game that allocates little would keep them for the whole session.
+    /// </summary>
+    public static void ReleaseSynthesisMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>Lets the synthesis thread end once it has made what it was asked for.</summary>
     public void Dispose() => wanted.CompleteAdding();
 
@@ -53,9 +64,6 @@ internal sealed class SoundBank : IDisposable
                 watch.Restart();
                 ready.Enqueue(SoundLibrary.Make(name));
                 Log.Info($"Music '{name}' ready after {watch.ElapsedMilliseconds} ms.");
-                // The synthesis buffers were tens of megabytes; hand that memory back now rather than keep it for the whole session.
-                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         }
         catch (Exception e)
