@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Desktop;
@@ -188,7 +189,7 @@ internal sealed class ArtCatalogue : IDisposable
     {
         if (TryGetSprite(name, out var texture, out var source))
         {
-            Raylib.DrawTexturePro(texture, source, dest, System.Numerics.Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
             return true;
         }
         if (!Composites.TryGetValue(name, out var composite)) return false;
@@ -199,7 +200,7 @@ internal sealed class ArtCatalogue : IDisposable
             if (part.Turned) source = source with { Width = -source.Width, Height = -source.Height };
             var at = new Rectangle(dest.X + part.Left * dest.Width, dest.Y + part.Top * dest.Height,
                 (part.Right - part.Left) * dest.Width, (part.Bottom - part.Top) * dest.Height);
-            Raylib.DrawTexturePro(texture, source, at, System.Numerics.Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(texture, source, at, Vector2.Zero, 0, tint);
         }
         return true;
     }

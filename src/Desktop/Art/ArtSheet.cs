@@ -72,9 +72,9 @@ internal static class ArtSheet
         float x = Gap, y = Gap, rowHeight = 0;
         foreach (var name in names)
         {
-            var source = art.TryGetSprite(name, out _, out var painted)
-                ? painted
-                : new Rectangle(0, 0, ArtCatalogue.Composites[name].Width, ArtCatalogue.Composites[name].Height);
+            var source = ArtCatalogue.Composites.TryGetValue(name, out var composite)
+                ? new Rectangle(0, 0, composite.Width, composite.Height)
+                : art.TryGetSprite(name, out _, out var painted) ? painted : default;
             var scale = MathF.Min(1, MathF.Min(Box / source.Width, Box / source.Height));
             var w = MathF.Max(source.Width * scale, Raylib.MeasureTextEx(fonts.Regular, name, LabelSize, 0).X + 8);
             var h = source.Height * scale;
