@@ -3,18 +3,18 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// One voice the game started: a music stream of its own, or an effect on a sound alias of its own
-/// (replayed when it ends, if it loops). Until its clip has been synthesised it waits, remembering
-/// volume, pitch and pause.
+/// One voice the game started: a music stream of its own, or an effect in the mixer (looping
+/// there, if asked). Until its clip has been synthesised it waits, remembering volume, pitch and
+/// pause.
 /// </summary>
-internal sealed class DeviceVoice(string clip, float volume, float pitch, bool loop)
+internal sealed class DeviceVoice(EffectMixer mixer, string clip, float volume, float pitch, bool loop)
 {
     private Music? music;
-    private Sound? sound;
+    private int effect;
 
     public string Clip => clip;
     public bool Paused { get; private set; }
-    public bool Started => music != null || sound != null;
+    public bool Started => music != null || effect != 0;
     public bool Finished { get; private set; }
 
     public bool IsPlaying
@@ -23,7 +23,7 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
         {
             if (Paused || Finished) return false;
             if (music is { } m) return Raylib.IsMusicStreamPlaying(m);
-            if (sound is { } s) return Raylib.IsSoundPlaying(s);
+            if (effect != 0) return mixer.IsActive(effect);
             return true;
         }
     }
@@ -38,40 +38,37 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
             Raylib.SetMusicPitch(m, pitch);
             Raylib.PlayMusicStream(m);
             if (Paused) Raylib.PauseMusicStream(m);
+            Raylib.UpdateMusicStream(m);
             music = m;
             return;
         }
-        if (device.Source is not { } source) return;
-        var s = Raylib.LoadSoundAlias(source);
-        Raylib.SetSoundVolume(s, volume);
-        Raylib.SetSoundPitch(s, pitch);
-        Raylib.PlaySound(s);
-        if (Paused) Raylib.PauseSound(s);
-        sound = s;
+        if (device.Samples is not { } samples) return;
+        effect = mixer.Start(samples, volume, pitch, loop);
+        if (Paused) mixer.SetPaused(effect, true);
     }
 
     public void Pause()
     {
         Paused = true;
         if (music is { } m) Raylib.PauseMusicStream(m);
-        if (sound is { } s) Raylib.PauseSound(s);
+        if (effect != 0) mixer.SetPaused(effect, true);
     }
 
     public void Resume()
     {
         Paused = false;
         if (music is { } m) Raylib.ResumeMusicStream(m);
-        if (sound is { } s) Raylib.ResumeSound(s);
+        if (effect != 0) mixer.SetPaused(effect, false);
     }
 
     public void SetVolume(float value)
     {
         volume = value;
         if (music is { } m) Raylib.SetMusicVolume(m, value);
-        if (sound is { } s) Raylib.SetSoundVolume(s, value);
+        if (effect != 0) mixer.SetVolume(effect, value);
     }
 
-    /// <summary>Feeds the stream; replays a looping effect; lets a one-time play go once it has ended.</summary>
+    /// <summary>Feeds the stream; lets a voice that has played to its end go.</summary>
     public void Update()
     {
         if (music is { } m)
@@ -80,9 +77,7 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
             if (!loop && !Paused && !Raylib.IsMusicStreamPlaying(m)) End();
             return;
         }
-        if (sound is not { } s || Paused || Raylib.IsSoundPlaying(s)) return;
-        if (loop) Raylib.PlaySound(s);
-        else End();
+        if (effect != 0 && !mixer.IsActive(effect)) End();
     }
 
     private void End()
@@ -94,8 +89,8 @@ internal sealed class DeviceVoice(string clip, float volume, float pitch, bool l
     public void Release()
     {
         if (music is { } m) Raylib.UnloadMusicStream(m);
-        if (sound is { } s) Raylib.UnloadSoundAlias(s);
+        if (effect != 0) mixer.Stop(effect);
         music = null;
-        sound = null;
+        effect = 0;
     }
 }

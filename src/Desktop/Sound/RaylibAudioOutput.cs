@@ -1,20 +1,29 @@
 using Engine;
-using Raylib_cs;
 
 namespace Desktop;
 
 /// <summary>
-/// The engine's audio output on raylib's device. Clips arrive from the synthesiser while the game
-/// already runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it
-/// (and a music voice has its loop made).
+/// The engine's audio output on raylib's device: the effects through one mixed stream, each music
+/// voice through a raylib music stream. Clips arrive from the synthesiser while the game already
+/// runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it (and a
+/// music voice has its loop made).
 /// </summary>
-internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposable
+internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    private readonly SoundBank bank;
+    private readonly EffectMixer mixer = new();
+    private readonly EffectStream? effects;
     private readonly Dictionary<string, DeviceClip> clips = [];
     private readonly Dictionary<int, DeviceVoice> voices = [];
     private readonly List<int> finished = [];
     private readonly HashSet<string> unknown = [];
     private int nextVoice;
+
+    public RaylibAudioOutput(SoundBank bank)
+    {
+        this.bank = bank;
+        effects = EffectStream.Open(mixer, SampleBuffer.Rate);
+    }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
@@ -23,17 +32,13 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
             if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is still being synthesised; skipped.");
             return;
         }
-        if (device.Source == null) return;
-        var alias = device.FreeAlias();
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(alias, pitch > 0f ? pitch : 1f);
-        Raylib.PlaySound(alias);
+        if (device.Samples is { } samples) mixer.Start(samples, volume, pitch, loop: false);
     }
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
         Known(clip.Name);
-        var voice = new DeviceVoice(clip.Name, Math.Clamp(volume, 0f, 1f), pitch > 0f ? pitch : 1f, loop);
+        var voice = new DeviceVoice(mixer, clip.Name, Math.Clamp(volume, 0f, 1f), pitch > 0f ? pitch : 1f, loop);
         if (clips.TryGetValue(clip.Name, out var device)) voice.Begin(device);
         else bank.RequestMusic(clip.Name);
         voices[++nextVoice] = voice;
@@ -65,16 +70,12 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
 
     public void Update()
     {
-        var musicTaken = false;
         while (bank.TryTake(out var clip))
         {
-            var device = new DeviceClip(clip);
-            clips[clip.Name] = device;
-            musicTaken |= clip.IsMusic;
+            clips[clip.Name] = clip;
             foreach (var v in voices.Values)
-                if (!v.Started && !v.Finished && v.Clip == clip.Name) v.Begin(device);
+                if (!v.Started && !v.Finished && v.Clip == clip.Name) v.Begin(clip);
         }
-        if (musicTaken) SoundBank.ReleaseSynthesisMemory();
         finished.Clear();
         foreach (var (id, v) in voices)
         {
@@ -88,7 +89,7 @@ internal sealed class RaylibAudioOutput(SoundBank bank) : IAudioOutput, IDisposa
     {
         foreach (var v in voices.Values) v.Release();
         voices.Clear();
-        foreach (var c in clips.Values) c.Dispose();
+        effects?.Dispose();
         clips.Clear();
         bank.Dispose();
     }

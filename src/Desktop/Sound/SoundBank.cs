@@ -6,8 +6,8 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// Synthesises the sounds on a background thread and hands each finished clip to the main
-/// thread, which uploads it to the device. The effects are made at start-up, all of them, as they
+/// Synthesises the sounds on a background thread and hands each finished clip, in the form the
+/// device plays it from, to the main thread. The effects are made at start-up, all of them, as they
 /// are short and wanted at once. A music loop is tens of seconds and megabytes: it is made the
 /// first time it is asked for, so a loop the player never hears costs neither time nor memory.
 /// </summary>
@@ -15,7 +15,7 @@ internal sealed class SoundBank : IDisposable
 {
     public const string EffectsReady = "Sound effects ready";
 
-    private readonly ConcurrentQueue<SoundClip> ready = new();
+    private readonly ConcurrentQueue<DeviceClip> ready = new();
     private readonly BlockingCollection<string> wanted = new();
     private readonly HashSet<string> asked = [];
 
@@ -29,7 +29,7 @@ internal sealed class SoundBank : IDisposable
         return bank;
     }
 
-    public bool TryTake(out SoundClip clip) => ready.TryDequeue(out clip!);
+    public bool TryTake(out DeviceClip clip) => ready.TryDequeue(out clip!);
 
     /// <summary>Asks for a music loop; it arrives through <see cref="TryTake"/> once made. Asking again does nothing.</summary>
     public void RequestMusic(string name)
@@ -39,11 +39,11 @@ internal sealed class SoundBank : IDisposable
     }
 
     /// <summary>
-    /// Hands back the memory a music loop was made in, once the device holds its own copy: the
-    /// synthesis buffers were tens of megabytes and the loop's samples several more. Left to the
-    /// collector, a game that allocates little would keep them for the whole session.
+    /// Hands back the memory a music loop was made in once it is encoded: the synthesis buffers
+    /// were tens of megabytes and the loop's samples several more. Left to the collector, a game
+    /// that allocates little would keep them for the whole session.
     /// </summary>
-    public static void ReleaseSynthesisMemory()
+    private static void ReleaseSynthesisMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -57,12 +57,13 @@ internal sealed class SoundBank : IDisposable
         var watch = Stopwatch.StartNew();
         try
         {
-            foreach (var (name, _) in SoundLibrary.Effects) ready.Enqueue(SoundLibrary.Make(name));
+            foreach (var (name, _) in SoundLibrary.Effects) ready.Enqueue(new DeviceClip(SoundLibrary.Make(name)));
             Log.Info($"{EffectsReady} after {watch.ElapsedMilliseconds} ms.");
             foreach (var name in wanted.GetConsumingEnumerable())
             {
                 watch.Restart();
-                ready.Enqueue(SoundLibrary.Make(name));
+                ready.Enqueue(new DeviceClip(SoundLibrary.Make(name)));
+                ReleaseSynthesisMemory();
                 Log.Info($"Music '{name}' ready after {watch.ElapsedMilliseconds} ms.");
             }
         }

@@ -2,21 +2,16 @@ using System.Buffers.Binary;
 
 namespace Desktop;
 
-/// <summary>A mono 16-bit PCM RIFF/WAVE file, for raylib's music streams and for exporting the sounds.</summary>
+/// <summary>A mono 16-bit PCM RIFF/WAVE file, for exporting the sounds.</summary>
 internal static class WavFile
 {
     public const int HeaderSize = 44;
 
     public static byte[] Encode(SoundClip clip)
     {
-        var bytes = new byte[HeaderSize + clip.Samples.Length * 2];
-        Encode(clip, bytes);
-        return bytes;
-    }
-
-    public static void Encode(SoundClip clip, Span<byte> into)
-    {
         var data = clip.Samples.Length * 2;
+        var bytes = new byte[HeaderSize + data];
+        var into = bytes.AsSpan();
         "RIFF"u8.CopyTo(into);
         BinaryPrimitives.WriteInt32LittleEndian(into[4..], 36 + data);
         "WAVEfmt "u8.CopyTo(into[8..]);
@@ -31,7 +26,6 @@ internal static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], data);
         for (var i = 0; i < clip.Samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(into[(HeaderSize + i * 2)..], clip.Samples[i]);
+        return bytes;
     }
-
-    public static int SizeOf(SoundClip clip) => HeaderSize + clip.Samples.Length * 2;
 }

@@ -24,9 +24,9 @@ public sealed class SoundBankTests
         Assert.False(bank.TryTake(out _));
     }
 
-    private static List<SoundClip> Take(SoundBank bank, int count)
+    private static List<DeviceClip> Take(SoundBank bank, int count)
     {
-        var clips = new List<SoundClip>();
+        var clips = new List<DeviceClip>();
         var waited = Stopwatch.StartNew();
         while (clips.Count < count)
         {

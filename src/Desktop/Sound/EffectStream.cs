@@ -1,0 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The raylib audio stream the <see cref="EffectMixer"/> plays through: 32-bit mono at the
+/// synthesiser's rate, filled from the device's thread by a callback, so an effect starts with
+/// the next period the device asks for. Raylib's callback carries no context, so the one open
+/// stream's mixer is kept here.
+/// </summary>
+internal sealed unsafe class EffectStream : IDisposable
+{
+    private static EffectMixer? playing;
+
+    private readonly AudioStream stream;
+
+    private EffectStream(AudioStream stream) => this.stream = stream;
+
+    /// <summary>Opens the stream for <paramref name="mixer"/>, or returns null (with a warning) where the device will not.</summary>
+    public static EffectStream? Open(EffectMixer mixer, int sampleRate)
+    {
+        var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Log.Warning("The sound effects' stream could not be opened; the effects stay silent.");
+            return null;
+        }
+        Volatile.Write(ref playing, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        return new EffectStream(stream);
+    }
+
+    public void Dispose()
+    {
+        // Unloading takes the stream out of the device's mix under its lock: no call comes after.
+        Raylib.UnloadAudioStream(stream);
+        Volatile.Write(ref playing, null);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        try
+        {
+            if (Volatile.Read(ref playing) is { } mixer) mixer.Mix(output);
+            else output.Clear();
+        }
+        catch (Exception e)
+        {
+            // An exception must not cross back into the device's thread: the effects fall silent instead.
+            output.Clear();
+            Volatile.Write(ref playing, null);
+            Log.Exception(e, "Mixing the sound effects");
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Buffers.Binary;
+
+namespace Desktop;
+
+/// <summary>
+/// Mono 16-bit samples as a QOA ("Quite OK Audio") file, which raylib's music streams decode as
+/// they play. QOA spends 3.2 bits a sample: a music loop held in it takes a fifth of the memory
+/// of the samples themselves. Each slice of 20 samples is coded with the scale factor that
+/// reproduces it best, run through the same predictor the decoder runs.
+/// </summary>
+internal static class QoaFile
+{
+    /// <summary>Samples a frame holds; each frame restates the predictor, so a player can start at any.</summary>
+    public const int FrameLength = SliceLength * SlicesPerFrame;
+
+    private const int SliceLength = 20;
+    private const int SlicesPerFrame = 256;
+    private const int HeaderSize = 8;
+    private const int FrameHeaderSize = 8;
+    private const int LmsStateSize = 16;
+    private const int ScaleFactorCount = 16;
+
+    private static readonly int[] ScaleFactors = BuildScaleFactors();
+
+    /// <summary>Residual levels in units of the scale factor, by 3-bit code.</summary>
+    private static readonly double[] Levels = [0.75, -0.75, 2.5, -2.5, 4.5, -4.5, 7, -7];
+
+    private static readonly int[,] Dequantised = BuildDequantised();
+
+    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
+    {
+        if (samples.IsEmpty) throw new ArgumentException("QOA cannot hold an empty clip.", nameof(samples));
+        if (sampleRate is <= 0 or > 0xFFFFFF) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+
+        // A frame header's worth of zeros after the last frame: raylib's player, having played the
+        // last frame, reads the next header to learn that the clip is over, and reads it past the end.
+        var file = new byte[SizeOf(samples.Length) + FrameHeaderSize];
+        BinaryPrimitives.WriteUInt32BigEndian(file, 0x716f6166); // "qoaf"
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(4), (uint)samples.Length);
+
+        var lms = QoaPredictor.Initial;
+        var at = HeaderSize;
+        for (var start = 0; start < samples.Length; start += FrameLength)
+        {
+            var frame = samples.Slice(start, Math.Min(FrameLength, samples.Length - start));
+            at = EncodeFrame(frame, sampleRate, ref lms, file, at);
+        }
+        return file;
+    }
+
+    private static int EncodeFrame(ReadOnlySpan<short> frame, int sampleRate, ref QoaPredictor lms, byte[] file, int at)
+    {
+        var slices = (frame.Length + SliceLength - 1) / SliceLength;
+        var size = FrameHeaderSize + LmsStateSize + slices * 8;
+        BinaryPrimitives.WriteUInt64BigEndian(file.AsSpan(at),
+            1UL << 56 | (ulong)(uint)sampleRate << 32 | (ulong)(uint)frame.Length << 16 | (uint)size);
+
+        // The decoder starts each frame from the 16-bit state written here; the encoder must too.
+        lms = lms.AsStored();
+        BinaryPrimitives.WriteUInt64BigEndian(file.AsSpan(at + 8), lms.PackedHistory);
+        BinaryPrimitives.WriteUInt64BigEndian(file.AsSpan(at + 16), lms.PackedWeights);
+        at += FrameHeaderSize + LmsStateSize;
+
+        for (var s = 0; s < frame.Length; s += SliceLength)
+        {
+            var slice = frame.Slice(s, Math.Min(SliceLength, frame.Length - s));
+            BinaryPrimitives.WriteUInt64BigEndian(file.AsSpan(at), EncodeSlice(slice, ref lms));
+            at += 8;
+        }
+        return at;
+    }
+
+    /// <summary>Tries every scale factor and keeps the one with the smallest error, with the predictor it leaves.</summary>
+    private static ulong EncodeSlice(ReadOnlySpan<short> slice, ref QoaPredictor lms)
+    {
+        var bestError = long.MaxValue;
+        var best = 0UL;
+        var bestLms = lms;
+        for (var factor = 0; factor < ScaleFactorCount; factor++)
+        {
+            var trial = lms;
+            var bits = (ulong)factor;
+            var error = 0L;
+            foreach (var sample in slice)
+            {
+                var predicted = trial.Predict();
+                var code = Nearest(factor, predicted, sample);
+                var residual = Dequantised[factor, code];
+                var reconstructed = Math.Clamp(predicted + residual, short.MinValue, short.MaxValue);
+                long miss = sample - reconstructed;
+                var penalty = trial.WeightPenalty();
+                error += miss * miss + penalty * penalty;
+                if (error >= bestError) break;
+                trial.Update(reconstructed, residual);
+                bits = bits << 3 | (uint)code;
+            }
+            if (error >= bestError) continue;
+            bestError = error;
+            best = bits << (SliceLength - slice.Length) * 3;
+            bestLms = trial;
+        }
+        lms = bestLms;
+        return best;
+    }
+
+    /// <summary>The code whose level, added to the prediction and held to 16 bits, lands nearest the sample.</summary>
+    private static int Nearest(int factor, int predicted, int sample)
+    {
+        var best = 0;
+        var bestMiss = int.MaxValue;
+        for (var code = 0; code < Levels.Length; code++)
+        {
+            var miss = Math.Abs(sample - Math.Clamp(predicted + Dequantised[factor, code], short.MinValue, short.MaxValue));
+            if (miss >= bestMiss) continue;
+            bestMiss = miss;
+            best = code;
+        }
+        return best;
+    }
+
+    private static int SizeOf(int samples)
+    {
+        var frames = (samples + FrameLength - 1) / FrameLength;
+        var slices = (samples + SliceLength - 1) / SliceLength;
+        return HeaderSize + frames * (FrameHeaderSize + LmsStateSize) + slices * 8;
+    }
+
+    private static int[] BuildScaleFactors()
+    {
+        var factors = new int[ScaleFactorCount];
+        for (var i = 0; i < factors.Length; i++) factors[i] = (int)Math.Round(Math.Pow(i + 1, 2.75));
+        return factors;
+    }
+
+    private static int[,] BuildDequantised()
+    {
+        var table = new int[ScaleFactorCount, Levels.Length];
+        for (var f = 0; f < ScaleFactorCount; f++)
+            for (var q = 0; q < Levels.Length; q++)
+                table[f, q] = (int)Math.Round(ScaleFactors[f] * Levels[q], MidpointRounding.AwayFromZero);
+        return table;
+    }
+}
