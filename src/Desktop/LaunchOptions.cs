@@ -18,6 +18,9 @@ internal sealed partial record LaunchOptions
     public bool BenchStartup { get; init; }
     public string? ExportSounds { get; init; }
 
+    private const string Description = "Joker Poker: video poker, double-up and blackjack for virtual chips.";
+    private const string PlainName = "JokerPoker";
+
     [GeneratedRegex(@"^(\d{2,5})x(\d{2,5})$")]
     private static partial Regex WindowSize();
 
@@ -34,17 +37,19 @@ internal sealed partial record LaunchOptions
         var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG and exit." };
         var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit." };
-        var root = new RootCommand("Joker Poker: video poker, double-up and blackjack for virtual chips.")
-        {
-            profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, exportSounds,
-        };
+        // The root command's help and version options load their texts from resources, 10 ms of
+        // the start-up before the window opens: a command without them reads a game's arguments.
+        var wantsHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
+        var root = wantsHelp ? new RootCommand(Description) : new Command(PlainName, Description);
+        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, exportSounds])
+            root.Options.Add(option);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error = result.Errors[0].Message;
             return null;
         }
-        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        if (wantsHelp)
         {
             result.Invoke();
             helpShown = true;
