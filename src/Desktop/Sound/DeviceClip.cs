@@ -1,12 +1,10 @@
-using Raylib_cs;
-
 namespace Desktop;
 
 /// <summary>
-/// A synthesised clip in the form the device plays it from. An effect keeps its 16-bit samples,
-/// which the <see cref="EffectMixer"/> reads as often and as many times at once as it is asked
-/// to. A music loop is held as QOA, from which each voice playing it decodes a stream of its own;
-/// the encoding is done here, on the synthesiser's thread, as it takes a moment.
+/// A synthesised clip in the form the <see cref="SoundMixer"/> plays it from. An effect keeps its
+/// 16-bit samples, read as often and as many times at once as it is asked to. A music loop is
+/// held as QOA, which each voice playing it decodes with a reader of its own; the encoding is
+/// done here, on the synthesiser's thread, as it takes a moment.
 /// </summary>
 internal sealed class DeviceClip
 {
@@ -27,16 +25,4 @@ internal sealed class DeviceClip
 
     /// <summary>The music loop as a QOA file; null for effects.</summary>
     public byte[]? Qoa { get; }
-
-    /// <summary>A music stream of its own over the loop (raylib copies the file); null for effects or where raylib refuses.</summary>
-    public unsafe Music? OpenStream()
-    {
-        if (Qoa == null) return null;
-        fixed (byte* type = ".qoa"u8)
-        fixed (byte* data = Qoa)
-        {
-            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, Qoa.Length);
-            return Raylib.IsMusicValid(music) ? music : null;
-        }
-    }
 }

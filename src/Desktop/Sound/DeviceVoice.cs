@@ -1,83 +1,50 @@
-using Raylib_cs;
-
 namespace Desktop;
 
 /// <summary>
-/// One voice the game started: a music stream of its own, or an effect in the mixer (looping
-/// there, if asked). Until its clip has been synthesised it waits, remembering volume, pitch and
-/// pause.
+/// One voice the game started, in the mixer: an effect (looping there, if asked) or a music loop
+/// with a reader of its own. Until its clip has been synthesised it waits, remembering volume,
+/// pitch and pause.
 /// </summary>
-internal sealed class DeviceVoice(EffectMixer mixer, string clip, float volume, float pitch, bool loop)
+internal sealed class DeviceVoice(SoundMixer mixer, string clip, float volume, float pitch, bool loop)
 {
-    private Music? music;
-    private int effect;
+    private int id;
 
     public string Clip => clip;
     public bool Paused { get; private set; }
-    public bool Started => music != null || effect != 0;
+    public bool Started => id != 0;
     public bool Finished { get; private set; }
 
-    public bool IsPlaying
-    {
-        get
-        {
-            if (Paused || Finished) return false;
-            if (music is { } m) return Raylib.IsMusicStreamPlaying(m);
-            if (effect != 0) return mixer.IsActive(effect);
-            return true;
-        }
-    }
+    public bool IsPlaying => !Paused && !Finished && (id == 0 || mixer.IsActive(id));
 
     public void Begin(DeviceClip device)
     {
-        if (device.OpenStream() is { } stream)
-        {
-            var m = stream;
-            m.Looping = loop;
-            Raylib.SetMusicVolume(m, volume);
-            Raylib.SetMusicPitch(m, pitch);
-            Raylib.PlayMusicStream(m);
-            if (Paused) Raylib.PauseMusicStream(m);
-            Raylib.UpdateMusicStream(m);
-            music = m;
-            return;
-        }
-        if (device.Samples is not { } samples) return;
-        effect = mixer.Start(samples, volume, pitch, loop);
-        if (Paused) mixer.SetPaused(effect, true);
+        if (device.Qoa is { } qoa) id = mixer.Start(new QoaReader(qoa), volume, pitch, loop);
+        else if (device.Samples is { } samples) id = mixer.Start(samples, volume, pitch, loop);
+        if (Paused && id != 0) mixer.SetPaused(id, true);
     }
 
     public void Pause()
     {
         Paused = true;
-        if (music is { } m) Raylib.PauseMusicStream(m);
-        if (effect != 0) mixer.SetPaused(effect, true);
+        if (id != 0) mixer.SetPaused(id, true);
     }
 
     public void Resume()
     {
         Paused = false;
-        if (music is { } m) Raylib.ResumeMusicStream(m);
-        if (effect != 0) mixer.SetPaused(effect, false);
+        if (id != 0) mixer.SetPaused(id, false);
     }
 
     public void SetVolume(float value)
     {
         volume = value;
-        if (music is { } m) Raylib.SetMusicVolume(m, value);
-        if (effect != 0) mixer.SetVolume(effect, value);
+        if (id != 0) mixer.SetVolume(id, value);
     }
 
-    /// <summary>Feeds the stream; lets a voice that has played to its end go.</summary>
+    /// <summary>Lets a voice that has played to its end go.</summary>
     public void Update()
     {
-        if (music is { } m)
-        {
-            Raylib.UpdateMusicStream(m);
-            if (!loop && !Paused && !Raylib.IsMusicStreamPlaying(m)) End();
-            return;
-        }
-        if (effect != 0 && !mixer.IsActive(effect)) End();
+        if (id != 0 && !mixer.IsActive(id)) End();
     }
 
     private void End()
@@ -88,9 +55,7 @@ internal sealed class DeviceVoice(EffectMixer mixer, string clip, float volume, 
 
     public void Release()
     {
-        if (music is { } m) Raylib.UnloadMusicStream(m);
-        if (effect != 0) mixer.Stop(effect);
-        music = null;
-        effect = 0;
+        if (id != 0) mixer.Stop(id);
+        id = 0;
     }
 }

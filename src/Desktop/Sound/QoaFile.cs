@@ -3,21 +3,23 @@ using System.Buffers.Binary;
 namespace Desktop;
 
 /// <summary>
-/// Mono 16-bit samples as a QOA ("Quite OK Audio") file, which raylib's music streams decode as
-/// they play. QOA spends 3.2 bits a sample: a music loop held in it takes a fifth of the memory
+/// Mono 16-bit samples as a QOA ("Quite OK Audio") file, which a <see cref="QoaReader"/> decodes
+/// as it plays. QOA spends 3.2 bits a sample: a music loop held in it takes a fifth of the memory
 /// of the samples themselves. Each slice of 20 samples is coded with the scale factor that
 /// reproduces it best, run through the same predictor the decoder runs.
 /// </summary>
 internal static class QoaFile
 {
+    public const uint Magic = 0x716f6166; // "qoaf"
+    public const int HeaderSize = 8;
+    public const int FrameHeaderSize = 8;
+    public const int LmsStateSize = 16;
+    public const int SliceLength = 20;
+
     /// <summary>Samples a frame holds; each frame restates the predictor, so a player can start at any.</summary>
     public const int FrameLength = SliceLength * SlicesPerFrame;
 
-    private const int SliceLength = 20;
     private const int SlicesPerFrame = 256;
-    private const int HeaderSize = 8;
-    private const int FrameHeaderSize = 8;
-    private const int LmsStateSize = 16;
     private const int ScaleFactorCount = 16;
 
     private static readonly int[] ScaleFactors = BuildScaleFactors();
@@ -32,10 +34,8 @@ internal static class QoaFile
         if (samples.IsEmpty) throw new ArgumentException("QOA cannot hold an empty clip.", nameof(samples));
         if (sampleRate is <= 0 or > 0xFFFFFF) throw new ArgumentOutOfRangeException(nameof(sampleRate));
 
-        // A frame header's worth of zeros after the last frame: raylib's player, having played the
-        // last frame, reads the next header to learn that the clip is over, and reads it past the end.
-        var file = new byte[SizeOf(samples.Length) + FrameHeaderSize];
-        BinaryPrimitives.WriteUInt32BigEndian(file, 0x716f6166); // "qoaf"
+        var file = new byte[SizeOf(samples.Length)];
+        BinaryPrimitives.WriteUInt32BigEndian(file, Magic);
         BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(4), (uint)samples.Length);
 
         var lms = QoaPredictor.Initial;
@@ -47,6 +47,9 @@ internal static class QoaFile
         }
         return file;
     }
+
+    /// <summary>The residual a 3-bit code stands for at a scale factor.</summary>
+    public static int Dequantise(int factor, int code) => Dequantised[factor, code];
 
     private static int EncodeFrame(ReadOnlySpan<short> frame, int sampleRate, ref QoaPredictor lms, byte[] file, int at)
     {

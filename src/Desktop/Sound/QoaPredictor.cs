@@ -12,6 +12,13 @@ internal struct QoaPredictor
     /// <summary>The state every QOA stream starts from.</summary>
     public static QoaPredictor Initial => new() { w2 = -(1 << 13), w3 = 1 << 14 };
 
+    /// <summary>The state a frame header holds: four 16-bit samples, then four 16-bit weights.</summary>
+    public static QoaPredictor FromStored(ulong history, ulong weights) => new()
+    {
+        h0 = (short)(history >> 48), h1 = (short)(history >> 32), h2 = (short)(history >> 16), h3 = (short)history,
+        w0 = (short)(weights >> 48), w1 = (short)(weights >> 32), w2 = (short)(weights >> 16), w3 = (short)weights,
+    };
+
     public readonly int Predict() => (w0 * h0 + w1 * h1 + w2 * h2 + w3 * h3) >> 13;
 
     public void Update(int sample, int residual)

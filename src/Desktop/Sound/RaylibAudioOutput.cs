@@ -3,16 +3,15 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// The engine's audio output on raylib's device: the effects through one mixed stream, each music
-/// voice through a raylib music stream. Clips arrive from the synthesiser while the game already
-/// runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it (and a
-/// music voice has its loop made).
+/// The engine's audio output on raylib's device, every sound mixed into one stream. Clips arrive
+/// from the synthesiser while the game already runs: a one-shot asked for before its clip is
+/// ready is skipped, a voice waits for it (and a music voice has its loop made).
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly SoundBank bank;
-    private readonly EffectMixer mixer = new();
-    private readonly EffectStream? effects;
+    private readonly SoundMixer mixer = new();
+    private readonly MixerStream? stream;
     private readonly Dictionary<string, DeviceClip> clips = [];
     private readonly Dictionary<int, DeviceVoice> voices = [];
     private readonly List<int> finished = [];
@@ -22,7 +21,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(SoundBank bank)
     {
         this.bank = bank;
-        effects = EffectStream.Open(mixer, SampleBuffer.Rate);
+        stream = MixerStream.Open(mixer, SampleBuffer.Rate);
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
@@ -89,7 +88,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         foreach (var v in voices.Values) v.Release();
         voices.Clear();
-        effects?.Dispose();
+        stream?.Dispose();
         clips.Clear();
         bank.Dispose();
     }

@@ -2,19 +2,61 @@ using Raylib_cs;
 
 namespace Desktop.Tests.Sound;
 
-/// <summary>QOA files as raylib decodes them: the same length, at the same rate, close to what was encoded.</summary>
+/// <summary>QOA files as raylib's own decoder and the mixer's reader read them: the same length, at the same rate, close to what was encoded.</summary>
 public sealed class QoaFileTests
 {
+    private const int Rate = 44100;
+
     [Fact]
     public void A_clip_of_tones_steps_and_silence_comes_back_from_raylib_close_to_the_original()
     {
-        // Two frames and a ragged third that ends inside a slice; a chord, a full-scale step (which
-        // drives the predictor hardest) and silence, where coding noise would be heard first.
-        const int rate = 44100;
+        var samples = TonesStepsAndSilence();
+
+        var decoded = Decode(QoaFile.Encode(samples, Rate), out var decodedRate);
+
+        Assert.Equal(Rate, decodedRate);
+        Assert.Equal(samples.Length, decoded.Length);
+        Assert.True(SignalToNoise(samples, decoded, 0, 4000) > 30, "the chord is coded poorly");
+        Assert.True(SignalToNoise(samples, decoded, 8000, samples.Length - 8000) > 30, "the decaying tone is coded poorly");
+        Assert.All(decoded.AsSpan(6200, 1800).ToArray(), s => Assert.InRange((int)s, -40, 40));
+    }
+
+    [Fact]
+    public void The_reader_plays_exactly_what_raylib_decodes_then_ends_and_starts_again_when_rewound()
+    {
+        var file = QoaFile.Encode(TonesStepsAndSilence(), Rate);
+        var expected = Decode(file, out _);
+        var reader = new QoaReader(file);
+
+        Assert.Equal(expected.Length, reader.Samples);
+        Assert.Equal(expected, ReadToEnd(reader));
+        Assert.False(reader.TryRead(out _));
+        reader.Rewind();
+        Assert.Equal(expected.AsSpan(0, 100).ToArray(), ReadToEnd(reader).Take(100));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0x71, 0x6f, 0x61, 0x67, 0, 0, 0, 1 })]
+    public void The_reader_refuses_what_is_not_a_QOA_file(byte[] file) => Assert.Throws<ArgumentException>(() => new QoaReader(file));
+
+    internal static short[] ReadToEnd(QoaReader reader)
+    {
+        var samples = new List<short>();
+        while (reader.TryRead(out var s)) samples.Add(s);
+        return [.. samples];
+    }
+
+    /// <summary>
+    /// Two frames and a ragged third that ends inside a slice; a chord, a full-scale step (which
+    /// drives the predictor hardest) and silence, where coding noise would be heard first.
+    /// </summary>
+    private static short[] TonesStepsAndSilence()
+    {
         var samples = new short[QoaFile.FrameLength * 2 + 1234];
         for (var i = 0; i < samples.Length; i++)
         {
-            var t = i / (double)rate;
+            var t = i / (double)Rate;
             samples[i] = i switch
             {
                 < 4000 => (short)(9000 * Math.Sin(2 * Math.PI * 220 * t) + 5000 * Math.Sin(2 * Math.PI * 1375 * t)),
@@ -23,14 +65,7 @@ public sealed class QoaFileTests
                 _ => (short)(12000 * Math.Sin(2 * Math.PI * 440 * t) * Math.Exp(-(i - 8000) / 4000.0)),
             };
         }
-
-        var decoded = Decode(QoaFile.Encode(samples, rate), out var decodedRate);
-
-        Assert.Equal(rate, decodedRate);
-        Assert.Equal(samples.Length, decoded.Length);
-        Assert.True(SignalToNoise(samples, decoded, 0, 4000) > 30, "the chord is coded poorly");
-        Assert.True(SignalToNoise(samples, decoded, 8000, samples.Length - 8000) > 30, "the decaying tone is coded poorly");
-        Assert.All(decoded.AsSpan(6200, 1800).ToArray(), s => Assert.InRange((int)s, -40, 40));
+        return samples;
     }
 
     [Theory]

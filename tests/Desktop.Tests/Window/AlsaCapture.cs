@@ -16,6 +16,7 @@ public sealed class AlsaCapture : IDisposable
     private long bytes;
     private long firstLoud = -1;
     private long lastLoud = -1;
+    private long longestGap;
     private int peak;
 
     public AlsaCapture(int loudThreshold = 300)
@@ -50,6 +51,9 @@ public sealed class AlsaCapture : IDisposable
 
     /// <summary>Byte offset of the last sample above the threshold so far, or -1.</summary>
     public long LastLoudByte => Interlocked.Read(ref lastLoud);
+
+    /// <summary>The longest stretch, in bytes, between two samples above the threshold: a dropout shows here.</summary>
+    public long LongestGap => Interlocked.Read(ref longestGap);
 
     /// <summary>Waits until something louder than the threshold has arrived.</summary>
     public bool WaitForSound(TimeSpan timeout)
@@ -88,6 +92,7 @@ public sealed class AlsaCapture : IDisposable
                 if (s > peak) Volatile.Write(ref peak, s);
                 if (s <= threshold) continue;
                 if (firstLoud < 0) Interlocked.Exchange(ref firstLoud, offset + i);
+                else if (offset + i - lastLoud > longestGap) Interlocked.Exchange(ref longestGap, offset + i - lastLoud);
                 Interlocked.Exchange(ref lastLoud, offset + i);
             }
             Interlocked.Add(ref bytes, n);

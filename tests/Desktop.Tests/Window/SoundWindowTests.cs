@@ -28,14 +28,16 @@ public sealed class SoundWindowTests(XvfbDisplay display)
     }
 
     [Fact]
-    public void Music_streams_from_the_device_once_synthesised_and_falls_silent_when_stopped()
+    public void Music_streams_from_the_device_once_synthesised_without_dropouts_and_falls_silent_when_stopped()
     {
         using var capture = new AlsaCapture();
         using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, capture.Environment);
         program.Key("m");
         Assert.True(capture.WaitForSound(TimeSpan.FromSeconds(45)), "the music never sounded");
-        Thread.Sleep(1500);
+        Thread.Sleep(3000);
         Assert.True(capture.LastLoudByte > capture.Bytes - AlsaCapture.BytesPerSecond, "the music stopped on its own");
+        Assert.True(capture.LongestGap < AlsaCapture.BytesPerSecond / 4,
+            $"the music dropped out for {capture.LongestGap * 1000 / AlsaCapture.BytesPerSecond} ms");
 
         program.Key("m");
         var stopped = capture.Bytes;

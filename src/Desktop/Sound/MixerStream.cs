@@ -6,32 +6,32 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The raylib audio stream the <see cref="EffectMixer"/> plays through: 32-bit mono at the
-/// synthesiser's rate, filled from the device's thread by a callback, so an effect starts with
-/// the next period the device asks for. Raylib's callback carries no context, so the one open
-/// stream's mixer is kept here.
+/// The raylib audio stream the <see cref="SoundMixer"/> plays through: 32-bit mono at the
+/// synthesiser's rate, filled from the device's thread by a callback, so a sound starts with the
+/// next period the device asks for and nothing waits on the game's frames. Raylib's callback
+/// carries no context, so the one open stream's mixer is kept here.
 /// </summary>
-internal sealed unsafe class EffectStream : IDisposable
+internal sealed unsafe class MixerStream : IDisposable
 {
-    private static EffectMixer? playing;
+    private static SoundMixer? playing;
 
     private readonly AudioStream stream;
 
-    private EffectStream(AudioStream stream) => this.stream = stream;
+    private MixerStream(AudioStream stream) => this.stream = stream;
 
     /// <summary>Opens the stream for <paramref name="mixer"/>, or returns null (with a warning) where the device will not.</summary>
-    public static EffectStream? Open(EffectMixer mixer, int sampleRate)
+    public static MixerStream? Open(SoundMixer mixer, int sampleRate)
     {
         var stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
-            Log.Warning("The sound effects' stream could not be opened; the effects stay silent.");
+            Log.Warning("The sound stream could not be opened; the game stays silent.");
             return null;
         }
         Volatile.Write(ref playing, mixer);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        return new EffectStream(stream);
+        return new MixerStream(stream);
     }
 
     public void Dispose()
@@ -52,10 +52,10 @@ internal sealed unsafe class EffectStream : IDisposable
         }
         catch (Exception e)
         {
-            // An exception must not cross back into the device's thread: the effects fall silent instead.
+            // An exception must not cross back into the device's thread: the sound falls silent instead.
             output.Clear();
             Volatile.Write(ref playing, null);
-            Log.Exception(e, "Mixing the sound effects");
+            Log.Exception(e, "Mixing the sound");
         }
     }
 }

@@ -1,12 +1,14 @@
 namespace Desktop;
 
 /// <summary>
-/// Mixes the sound effects from their 16-bit mono samples into the one stream the device pulls.
-/// Raylib's own sounds would each hold a copy in the device's format, 32-bit stereo: four times
-/// the memory. The game thread starts and steers voices; the device's thread calls
-/// <see cref="Mix"/>; a lock keeps them apart, and nothing in it allocates.
+/// Mixes every sound into the one stream the device pulls: the effects from their 16-bit mono
+/// samples (raylib's own sounds would each hold a copy in the device's format, 32-bit stereo,
+/// four times the memory) and the music loops from QOA, decoded as they play. Fed from the
+/// device's thread, the music goes on through a slow frame of the game. The game thread starts
+/// and steers voices; the device's thread calls <see cref="Mix"/>; a lock keeps them apart, and
+/// nothing in it allocates.
 /// </summary>
-internal sealed class EffectMixer
+internal sealed class SoundMixer
 {
     /// <summary>How many plays of one clip may overlap; a further play takes over the oldest.</summary>
     public const int MaxOverlap = 6;
@@ -19,24 +21,21 @@ internal sealed class EffectMixer
     private int count;
     private int lastId;
 
-    /// <summary>Starts <paramref name="samples"/> at the given volume and speed; returns the voice's id.</summary>
+    /// <summary>Starts an effect's <paramref name="samples"/> at the given volume and speed; returns the voice's id.</summary>
     public int Start(short[] samples, float volume, float pitch, bool loop)
     {
         ArgumentOutOfRangeException.ThrowIfZero(samples.Length);
         lock (gate)
         {
             if (!loop && Overlapping(samples) >= MaxOverlap) RemoveAt(OldestOneShot(samples));
-            if (count == Capacity) RemoveAt(Math.Max(OldestOneShot(null), 0));
-            voices[count++] = new MixerVoice
-            {
-                Id = ++lastId,
-                Samples = samples,
-                Volume = Math.Clamp(volume, 0f, 1f),
-                Pitch = pitch > 0f ? pitch : 1f,
-                Loop = loop,
-            };
-            return lastId;
+            return Add(new MixerVoice { Id = ++lastId, Samples = samples, Volume = Gain(volume), Pitch = Speed(pitch), Loop = loop });
         }
+    }
+
+    /// <summary>Starts a stream (a reader of its own over a music loop); returns the voice's id.</summary>
+    public int Start(QoaReader stream, float volume, float pitch, bool loop)
+    {
+        lock (gate) return Add(MixerVoice.OfStream(++lastId, stream, Gain(volume), Speed(pitch), loop));
     }
 
     /// <summary>True while the voice has more to play (paused or not); false once it ended or was stopped.</summary>
@@ -59,7 +58,7 @@ internal sealed class EffectMixer
         lock (gate)
         {
             var i = IndexOf(id);
-            if (i >= 0) voices[i].Volume = Math.Clamp(volume, 0f, 1f);
+            if (i >= 0) voices[i].Volume = Gain(volume);
         }
     }
 
@@ -83,6 +82,17 @@ internal sealed class EffectMixer
         }
         foreach (ref var sample in output) sample = Math.Clamp(sample, -1f, 1f);
     }
+
+    private int Add(MixerVoice voice)
+    {
+        if (count == Capacity) RemoveAt(Math.Max(OldestOneShot(null), 0));
+        voices[count++] = voice;
+        return voice.Id;
+    }
+
+    private static float Gain(float volume) => Math.Clamp(volume, 0f, 1f);
+
+    private static float Speed(float pitch) => pitch > 0f ? pitch : 1f;
 
     private int Overlapping(short[] samples)
     {
