@@ -1,9 +1,10 @@
 namespace Desktop;
 
 /// <summary>
-/// The 52 faces. Jacks, queens and kings are framed pictures, each painted whole. Aces to tens
-/// are drawn from parts laid on one blank card (their pips, their big ace sign, their indices),
-/// which look the same as a whole painting and cost a fraction of the texture memory.
+/// The 52 faces, each drawn from parts laid on one blank card, which look the same as a whole
+/// painting and cost a fraction of the texture memory: aces to tens from their pips (or big ace
+/// sign) and indices; jacks, queens and kings from the top half of their double-ended picture,
+/// laid again turned half round, and their indices.
 /// </summary>
 internal sealed class CardFacePainter : ISpriteFamily
 {
@@ -17,6 +18,19 @@ internal sealed class CardFacePainter : ISpriteFamily
     private const float IndexTop = 4;
     private const float IndexWidth = 56;
     private const float IndexHeight = 88;
+
+    // The top half of a court picture, the frame's top with room for its soft edge down to the
+    // middle; the bottom half is the same turned round. The band where they meet shades from
+    // light to dark downwards, so it is not the same turned round: a strip of the whole picture
+    // is laid over it, opaque from the frame's inner edge to edge, which hides the seam too.
+    private const float CourtLeft = CourtPainter.FrameLeft - 3;
+    private const float CourtTop = CourtPainter.FrameTop - 3;
+    private const float CourtWidth = W - 2 * CourtLeft;
+    private const float CourtHeight = CourtPainter.Middle - CourtTop;
+    private const float BandLeft = CourtPainter.FrameLeft + 1;
+    private const float BandTop = CourtPainter.Middle - 6;
+    private const float BandWidth = W - 2 * BandLeft;
+    private const float BandHeight = 12;
 
     // Room round a sign for its soft edge.
     private const float SignMargin = 1.25f;
@@ -47,7 +61,7 @@ internal sealed class CardFacePainter : ISpriteFamily
                         c => c.Suit(s, box / 2, box / 2, size, CardStock.PipFill(s), rotation: t ? 180 : 0));
                 }
             }
-            for (var rank = 1; rank <= 10; rank++)
+            for (var rank = 1; rank <= 13; rank++)
             {
                 var label = RankNames[rank];
                 yield return Part(IndexName(rank, s), IndexWidth, IndexHeight, c =>
@@ -59,11 +73,15 @@ internal sealed class CardFacePainter : ISpriteFamily
             for (var rank = 11; rank <= 13; rank++)
             {
                 var r = rank;
-                yield return new SpriteRecipe(SpriteName(rank, s), CardStock.PixelWidth, CardStock.PixelHeight, W, c =>
+                yield return Part(CourtName(rank, s), CourtWidth, CourtHeight, c =>
                 {
-                    CardStock.Blank(c);
+                    c.Translate(-CourtLeft, -CourtTop);
                     CourtPainter.Paint(c, r, s);
-                    CardStock.Indices(c, RankNames[r], s);
+                });
+                yield return Part(BandName(rank, s), BandWidth, BandHeight, c =>
+                {
+                    c.Translate(-BandLeft, -BandTop);
+                    CourtPainter.Paint(c, r, s);
                 });
             }
         }
@@ -73,12 +91,17 @@ internal sealed class CardFacePainter : ISpriteFamily
     {
         foreach (var suit in Enum.GetValues<CardSuit>())
         {
-            for (var rank = 1; rank <= 10; rank++)
+            for (var rank = 1; rank <= 13; rank++)
             {
                 var parts = new List<CompositePart> { new(Paper, 0, 0, 1, 1) };
                 if (rank == 1)
                 {
                     parts.Add(Around(AceName(suit), W / 2, H / 2, AceBox));
+                }
+                else if (rank > 10)
+                {
+                    AddWithTurned(parts, CourtName(rank, suit), CourtLeft, CourtTop, CourtWidth, CourtHeight);
+                    parts.Add(new CompositePart(BandName(rank, suit), BandLeft / W, BandTop / H, (BandLeft + BandWidth) / W, (BandTop + BandHeight) / H));
                 }
                 else
                 {
@@ -89,10 +112,7 @@ internal sealed class CardFacePainter : ISpriteFamily
                         parts.Add(Around(PipName(suit, size, PipLayout.IsTurned(y)), x, y, PipBox(size)));
                     }
                 }
-                var index = IndexName(rank, suit);
-                parts.Add(new CompositePart(index, IndexLeft / W, IndexTop / H, (IndexLeft + IndexWidth) / W, (IndexTop + IndexHeight) / H));
-                parts.Add(new CompositePart(index, 1 - (IndexLeft + IndexWidth) / W, 1 - (IndexTop + IndexHeight) / H,
-                    1 - IndexLeft / W, 1 - IndexTop / H, Turned: true));
+                AddWithTurned(parts, IndexName(rank, suit), IndexLeft, IndexTop, IndexWidth, IndexHeight);
                 yield return new SpriteComposite(SpriteName(rank, suit), CardStock.PixelWidth, CardStock.PixelHeight, parts);
             }
         }
@@ -106,6 +126,10 @@ internal sealed class CardFacePainter : ISpriteFamily
 
     private static string IndexName(int rank, CardSuit suit) => $"card_index_{rank}_{Lower(suit)}";
 
+    private static string CourtName(int rank, CardSuit suit) => $"card_court_{rank}_{Lower(suit)}";
+
+    private static string BandName(int rank, CardSuit suit) => $"card_court_band_{rank}_{Lower(suit)}";
+
     /// <summary>Nines and tens carry their pips a little smaller.</summary>
     private static int PipSize(int rank) => rank >= 9 ? 50 : 56;
 
@@ -115,6 +139,13 @@ internal sealed class CardFacePainter : ISpriteFamily
     /// <summary>A part drawn at one design unit a pixel, as the card is.</summary>
     private static SpriteRecipe Part(string name, float width, float height, Action<Canvas> paint) =>
         new(name, (int)width, (int)height, width, paint);
+
+    /// <summary>A part at a region of the card (design units from its top left), and again turned half round through the card's centre.</summary>
+    private static void AddWithTurned(List<CompositePart> parts, string sprite, float left, float top, float width, float height)
+    {
+        parts.Add(new CompositePart(sprite, left / W, top / H, (left + width) / W, (top + height) / H));
+        parts.Add(new CompositePart(sprite, 1 - (left + width) / W, 1 - (top + height) / H, 1 - left / W, 1 - top / H, Turned: true));
+    }
 
     private static CompositePart Around(string sprite, float x, float y, float box) =>
         new(sprite, (x - box / 2) / W, (y - box / 2) / H, (x + box / 2) / W, (y + box / 2) / H);

@@ -27,16 +27,6 @@ internal static class CardStock
         c.Rect(1, 1, Width - 2, Height - 2, Corner, Fill.Solid(Palette.CardEdge), outline: 2.2f);
     }
 
-    /// <summary>Rank and suit at the top left, and turned half round at the bottom right.</summary>
-    public static void Indices(Canvas c, string rank, CardSuit suit)
-    {
-        Index(c, rank, suit);
-        c.Save();
-        c.Rotate(180, Width / 2, Height / 2);
-        Index(c, rank, suit);
-        c.Restore();
-    }
-
     /// <summary>Rank and suit sign at the top left.</summary>
     public static void Index(Canvas c, string rank, CardSuit suit)
     {

@@ -110,9 +110,11 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
     [InlineData("card_4_hearts")]
     [InlineData("card_10_clubs")]
     [InlineData("card_10_diamonds")]
-    public void Evenly_laid_number_cards_read_the_same_turned_half_round(string name)
+    [InlineData("card_11_hearts")]
+    [InlineData("card_13_spades")]
+    public void Evenly_laid_number_cards_and_court_cards_read_the_same_turned_half_round(string name)
     {
-        // The lower pips and index are printed upside down, so these faces have no up or down.
+        // The lower pips, index and court figure are printed upside down, so these faces have no up or down.
         var card = fixture.Pixels(name);
         static bool Ink(Color c) => c.A > 200 && (c.R < 120 || c.G < 120);
         var ink = 0;
@@ -128,6 +130,23 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
         }
         Assert.True(ink > 2000, $"only {ink} ink pixels");
         Assert.True(unmatched < ink / 50, $"{unmatched} of {ink} ink pixels have no match turned round");
+    }
+
+    [Theory]
+    [InlineData("card_11_clubs")]
+    [InlineData("card_12_diamonds")]
+    [InlineData("card_13_hearts")]
+    public void The_band_between_a_court_cards_halves_shades_down_as_painted_and_shows_no_seam(string name)
+    {
+        // The halves are one picture laid twice; the band over their seam is not turned with them.
+        var card = fixture.Pixels(name);
+        var middle = card.Height / 2;
+        static int Light(Color c) => c.R + c.G + c.B;
+        for (var x = card.Width * 3 / 10; x < card.Width * 7 / 10; x += 7)
+        {
+            Assert.True(Light(card[x, middle - 2]) > Light(card[x, middle + 2]) + 20, $"the band at x = {x} does not shade downwards");
+            Assert.All(Enumerable.Range(middle - 2, 5), y => Assert.True(card[x, y].A == 255, $"the band is not opaque at ({x}, {y})"));
+        }
     }
 
     [Theory]
