@@ -11,13 +11,11 @@ internal sealed class DeviceClip
     public DeviceClip(SoundClip clip)
     {
         Name = clip.Name;
-        Seconds = clip.Seconds;
         if (clip.IsMusic) Qoa = QoaFile.Encode(clip.Samples, clip.SampleRate);
         else Samples = clip.Samples;
     }
 
     public string Name { get; }
-    public double Seconds { get; }
     public bool IsMusic => Qoa != null;
 
     /// <summary>The effect's samples; null for music.</summary>

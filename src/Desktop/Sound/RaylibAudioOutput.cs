@@ -37,7 +37,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
         Known(clip.Name);
-        var voice = new DeviceVoice(mixer, clip.Name, Math.Clamp(volume, 0f, 1f), pitch > 0f ? pitch : 1f, loop);
+        var voice = new DeviceVoice(mixer, clip.Name, volume, pitch, loop);
         if (clips.TryGetValue(clip.Name, out var device)) voice.Begin(device);
         else bank.RequestMusic(clip.Name);
         voices[++nextVoice] = voice;
@@ -62,7 +62,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetVoiceVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) v.SetVolume(Math.Clamp(volume, 0f, 1f));
+        if (voices.TryGetValue(voice, out var v)) v.SetVolume(volume);
     }
 
     public bool IsVoicePlaying(int voice) => voices.TryGetValue(voice, out var v) && v.IsPlaying;

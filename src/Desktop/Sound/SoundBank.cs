@@ -7,8 +7,8 @@ namespace Desktop;
 
 /// <summary>
 /// Synthesises the sounds on a background thread and hands each finished clip, in the form the
-/// device plays it from, to the main thread. The effects are made at start-up, all of them, as they
-/// are short and wanted at once. A music loop is tens of seconds and megabytes: it is made the
+/// device plays it from, to the main thread. The effects are made at start-up, all of them, as
+/// they are short and wanted at once. A music loop is tens of seconds and megabytes: it is made the
 /// first time it is asked for, so a loop the player never hears costs neither time nor memory.
 /// </summary>
 internal sealed class SoundBank : IDisposable

@@ -5,8 +5,8 @@ namespace Desktop;
 /// samples (raylib's own sounds would each hold a copy in the device's format, 32-bit stereo,
 /// four times the memory) and the music loops from QOA, decoded as they play. Fed from the
 /// device's thread, the music goes on through a slow frame of the game. The game thread starts
-/// and steers voices; the device's thread calls <see cref="Mix"/>; a lock keeps them apart, and
-/// nothing in it allocates.
+/// and steers voices (volumes are held to 0..1, and a pitch that is not above 0 plays at 1); the
+/// device's thread calls <see cref="Mix"/>; a lock keeps them apart, and nothing in it allocates.
 /// </summary>
 internal sealed class SoundMixer
 {

@@ -20,7 +20,11 @@ public sealed class SoundBankTests
 
         // Asked twice, made once: the second clip is the other loop, and nothing else follows.
         Assert.Equal(["music_gamble", "music_table"], music.Select(c => c.Name));
-        Assert.All(music, c => Assert.True(c.IsMusic && c.Seconds > 20, $"{c.Name} lasts {c.Seconds:0.0} s"));
+        Assert.All(music, c =>
+        {
+            var seconds = new QoaReader(c.Qoa!).Samples / (double)SampleBuffer.Rate;
+            Assert.True(seconds > 20, $"{c.Name} lasts {seconds:0.0} s");
+        });
         Assert.False(bank.TryTake(out _));
     }
 
