@@ -22,8 +22,10 @@ internal static class AudioStartup
             Log.Warning("No audio device could be opened; the game goes on without sound.");
             return new NullAudioOutput();
         }
-        device = new RaylibAudioOutput(SoundBank.Start());
-        return device;
+        device = RaylibAudioOutput.Open();
+        if (device != null) return device;
+        Raylib.CloseAudioDevice();
+        return new NullAudioOutput();
     }
 
     public static void Close(RaylibAudioOutput? device)

@@ -9,19 +9,27 @@ namespace Desktop;
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    private readonly SoundMixer mixer;
+    private readonly MixerStream stream;
     private readonly SoundBank bank;
-    private readonly SoundMixer mixer = new();
-    private readonly MixerStream? stream;
     private readonly Dictionary<string, DeviceClip> clips = [];
     private readonly Dictionary<int, DeviceVoice> voices = [];
     private readonly List<int> finished = [];
     private readonly HashSet<string> unknown = [];
     private int nextVoice;
 
-    public RaylibAudioOutput(SoundBank bank)
+    private RaylibAudioOutput(SoundMixer mixer, MixerStream stream, SoundBank bank)
     {
+        this.mixer = mixer;
+        this.stream = stream;
         this.bank = bank;
-        stream = MixerStream.Open(mixer, SampleBuffer.Rate);
+    }
+
+    /// <summary>The output on the open device, synthesising its sounds; null (with a warning) where the device takes no stream.</summary>
+    public static RaylibAudioOutput? Open()
+    {
+        var mixer = new SoundMixer();
+        return MixerStream.Open(mixer, SampleBuffer.Rate) is { } stream ? new RaylibAudioOutput(mixer, stream, SoundBank.Start()) : null;
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
@@ -88,7 +96,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         foreach (var v in voices.Values) v.Release();
         voices.Clear();
-        stream?.Dispose();
+        stream.Dispose();
         clips.Clear();
         bank.Dispose();
     }
