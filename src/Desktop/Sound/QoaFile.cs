@@ -88,13 +88,10 @@ internal static class QoaFile
             {
                 var predicted = trial.Predict();
                 var code = Nearest(factor, predicted, sample);
-                var residual = Dequantised[factor, code];
-                var reconstructed = Math.Clamp(predicted + residual, short.MinValue, short.MaxValue);
-                long miss = sample - reconstructed;
                 var penalty = trial.WeightPenalty();
+                long miss = sample - trial.Take(predicted, Dequantised[factor, code]);
                 error += miss * miss + penalty * penalty;
                 if (error >= bestError) break;
-                trial.Update(reconstructed, residual);
                 bits = bits << 3 | (uint)code;
             }
             if (error >= bestError) continue;
@@ -113,7 +110,7 @@ internal static class QoaFile
         var bestMiss = int.MaxValue;
         for (var code = 0; code < Levels.Length; code++)
         {
-            var miss = Math.Abs(sample - Math.Clamp(predicted + Dequantised[factor, code], short.MinValue, short.MaxValue));
+            var miss = Math.Abs(sample - QoaPredictor.Reconstruct(predicted, Dequantised[factor, code]));
             if (miss >= bestMiss) continue;
             bestMiss = miss;
             best = code;

@@ -21,7 +21,18 @@ internal struct QoaPredictor
 
     public readonly int Predict() => (w0 * h0 + w1 * h1 + w2 * h2 + w3 * h3) >> 13;
 
-    public void Update(int sample, int residual)
+    /// <summary>A prediction corrected by a residual, as a 16-bit sample.</summary>
+    public static int Reconstruct(int predicted, int residual) => Math.Clamp(predicted + residual, short.MinValue, short.MaxValue);
+
+    /// <summary>The sample a residual makes of <paramref name="predicted"/>, after which the predictor has learnt from it.</summary>
+    public int Take(int predicted, int residual)
+    {
+        var sample = Reconstruct(predicted, residual);
+        Update(sample, residual);
+        return sample;
+    }
+
+    private void Update(int sample, int residual)
     {
         var delta = residual >> 4;
         w0 += h0 < 0 ? -delta : delta;

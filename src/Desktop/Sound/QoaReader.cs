@@ -67,11 +67,7 @@ internal sealed class QoaReader
             {
                 var code = (int)(slice >> 57 & 7);
                 slice <<= 3;
-                var predicted = lms.Predict();
-                var residual = QoaFile.Dequantise(factor, code);
-                var reconstructed = Math.Clamp(predicted + residual, short.MinValue, short.MaxValue);
-                frame[i] = (short)reconstructed;
-                lms.Update(reconstructed, residual);
+                frame[i] = (short)lms.Take(lms.Predict(), QoaFile.Dequantise(factor, code));
             }
         }
         offset += size;
