@@ -268,6 +268,9 @@ internal sealed class ShapeShader : IDisposable
             float mid = clamp(rampShape.y, 0.001, 0.999);
             vec4 col = t < mid ? mix(colorA, colorB, t / mid) : mix(colorB, colorC, (t - mid) / (1.0 - mid));
             if (rampShape.z > 0.5 && t >= 1.0) col.a = 0.0;
+            // Never true (rows count from 0), but now every variant reads the same inputs, and a
+            // software driver builds one triangle setup for all three instead of one each.
+            if (row < 0) col += param + rampShape;
             finalColor = vec4(col.rgb, col.a * cover);
         }
         """;
