@@ -14,6 +14,7 @@ internal static class DesktopHost
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
         NativeHeap.MapLargeBlocks();
+        ComposeTable.SkipUnlessChosen();
         var startup = StartupWorker.Start(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
