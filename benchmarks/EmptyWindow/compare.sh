@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Start-up and memory of the game against an empty Raylib-cs window, side by side.
+# Runs the two programs in turn RUNS times (default 21), so that a change in the machine's load
+# touches both alike, and prints the medians and the ratio of the first frames. The game runs
+# with --mute unless --sound is given; any other argument is passed on to it.
+#
+#   benchmarks/EmptyWindow/compare.sh              # the default window, sound off
+#   RUNS=31 benchmarks/EmptyWindow/compare.sh --fullscreen
+#   benchmarks/EmptyWindow/compare.sh --sound      # the game with its sound on
+#
+# Needs a display (DISPLAY) and a Release build: dotnet build -c Release JokerPoker.slnx
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/../.." && pwd)
+empty="$root/benchmarks/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll"
+game="$root/src/Desktop/bin/Release/net10.0/Desktop.dll"
+runs=${RUNS:-21}
+for dll in "$empty" "$game"; do
+    [[ -f $dll ]] || { echo "error: $dll is missing; build with: dotnet build -c Release JokerPoker.slnx" >&2; exit 1; }
+done
+
+mute=(--mute)
+extra=()
+for a in "$@"; do
+    if [[ $a == --sound ]]; then mute=(); else extra+=("$a"); fi
+done
+profile=$(mktemp -d)
+trap 'rm -rf "$profile"' EXIT
+
+# One run: prints "first-frame-ms rss-mb".
+measure() { "$@" 2>/dev/null | awk '/^first-frame-ms/ {f = $2} /^rss-mb/ {r = $2} END {print f, r}'; }
+
+results=$(
+    for _ in $(seq "$runs"); do
+        echo "$(measure dotnet "$empty") $(measure dotnet "$game" --profile "$profile" --bench-startup "${mute[@]}" "${extra[@]}")"
+    done
+)
+
+median() { sort -n | awk '{v[NR] = $1} END {print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2}'; }
+column() { awk -v c="$1" '{print $c}' <<<"$results" | median; }
+empty_ms=$(column 1)
+game_ms=$(column 3)
+pair_ratio=$(awk '$1 > 0 {print $3 / $1}' <<<"$results" | median)
+printf 'runs %d\n' "$runs"
+printf 'empty window  first frame %6.0f ms  memory %6.1f MB\n' "$empty_ms" "$(column 2)"
+printf 'game          first frame %6.0f ms  memory %6.1f MB\n' "$game_ms" "$(column 4)"
+printf 'ratio of the medians %.2f, median of the pairs %.2f\n' "$(awk -v g="$game_ms" -v e="$empty_ms" 'BEGIN {print g / e}')" "$pair_ratio"
