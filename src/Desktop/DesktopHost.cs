@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The window and the frame loop of the program: load the fonts and start the sound, then each
-/// frame feed the window's input to the game loop, run it, have the art ready and draw the world,
-/// and paint a little more of the art.
+/// The window and the frame loop of the program: load the fonts, then each frame feed the
+/// window's input to the game loop, run it, have the art ready and draw the world, and paint a
+/// little more of the art. The sound device is opened once the first frame is out.
 /// </summary>
 internal static class DesktopHost
 {
@@ -25,7 +25,7 @@ internal static class DesktopHost
         {
             Console.Error.WriteLine("error: no window could be opened (is a display available?).");
             startup.Join();
-            AudioStartup.Close(startup.Sound);
+            startup.Sound?.Close();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -63,6 +63,8 @@ internal static class DesktopHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
                 Raylib.EndDrawing();
                 probe.FrameDrawn();
+                // Once the first frame is out; later calls do nothing.
+                startup.Sound?.OpenInBackground();
                 art.PaintPending();
                 cleanup.FrameDrawn(art.IsComplete);
             }
@@ -73,7 +75,7 @@ internal static class DesktopHost
             exitCode = 1;
         }
         loop.Shutdown();
-        AudioStartup.Close(startup.Sound);
+        startup.Sound?.Close();
         art.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

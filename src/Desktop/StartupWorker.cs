@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>
 /// What start-up does besides opening the window, on a thread of its own so that it runs while
 /// the window opens: rasterising the glyphs, building the sprite recipes, loading the
-/// preferences, starting the sound and building the first scene. Until <see cref="Join"/> returns,
+/// preferences, installing the sound output and building the first scene. Until <see cref="Join"/> returns,
 /// that thread alone touches the engine.
 /// </summary>
 internal sealed class StartupWorker
@@ -23,8 +23,8 @@ internal sealed class StartupWorker
         thread = new Thread(Run) { Name = "Start-up", IsBackground = true };
     }
 
-    /// <summary>The sound device output, when there is one to close at the end.</summary>
-    public RaylibAudioOutput? Sound { get; private set; }
+    /// <summary>The sound device, when sound is on: to open once the first frame is drawn, and to close at the end.</summary>
+    public SoundDevice? Sound { get; private set; }
 
     public static StartupWorker Start(LaunchOptions options)
     {
@@ -52,7 +52,7 @@ internal sealed class StartupWorker
             store.WriteFailed += ToastScript.Show;
             Preferences.Store = store;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
-            Audio.Output = AudioStartup.Open(options.Mute, out var device);
+            Audio.Output = SoundDevice.Create(options.Mute, out var device);
             Sound = device;
             loop = new GameLoop();
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);

@@ -3,14 +3,15 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// The engine's audio output on raylib's device, every sound mixed into one stream. Clips arrive
-/// from the synthesiser while the game already runs: a one-shot asked for before its clip is
-/// ready is skipped, a voice waits for it (and a music voice has its loop made).
+/// The engine's audio output on raylib's device, every sound mixed into one stream. It is in use
+/// before the device is open, and clips arrive from the synthesiser while the game already runs:
+/// a one-shot asked for before its clip and the device are ready is skipped, a voice waits for
+/// them (and a music voice has its loop made). Where the device cannot be had, the output falls
+/// silent: voices play on as they would without sound, and nothing more is synthesised.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly SoundMixer mixer;
-    private readonly MixerStream stream;
     private readonly SoundBank bank;
     private readonly Dictionary<string, DeviceClip> clips = [];
     private readonly Dictionary<int, DeviceVoice> voices = [];
@@ -18,22 +19,36 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly HashSet<string> unknown = [];
     private int nextVoice;
 
-    private RaylibAudioOutput(SoundMixer mixer, MixerStream stream, SoundBank bank)
+    // Set once from the thread that opens the device, read by the game thread.
+    private volatile bool deviceReady;
+    private volatile bool deviceFailed;
+    private bool silent;
+
+    private RaylibAudioOutput(SoundMixer mixer, SoundBank bank)
     {
         this.mixer = mixer;
-        this.stream = stream;
         this.bank = bank;
     }
 
-    /// <summary>The output on the open device, synthesising its sounds; null (with a warning) where the device takes no stream.</summary>
-    public static RaylibAudioOutput? Open()
-    {
-        var mixer = new SoundMixer();
-        return MixerStream.Open(mixer, SampleBuffer.Rate) is { } stream ? new RaylibAudioOutput(mixer, stream, SoundBank.Start()) : null;
-    }
+    /// <summary>An output that plays once its sounds are synthesised (from <see cref="StartSynthesis"/>) and a device streams <see cref="Mixer"/>.</summary>
+    public static RaylibAudioOutput Create() => new(new SoundMixer(), new SoundBank());
+
+    /// <summary>Starts making the sounds; until then the voices started wait, and music asked for is remembered. Once.</summary>
+    public void StartSynthesis() => bank.Start();
+
+    /// <summary>What the device's stream plays.</summary>
+    public SoundMixer Mixer => mixer;
+
+    /// <summary>The device streams the mixer from now on. Any thread.</summary>
+    public void DeviceReady() => deviceReady = true;
+
+    /// <summary>No device will stream the mixer: the output falls silent at its next update. Any thread.</summary>
+    public void DeviceFailed() => deviceFailed = true;
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
+        // Started now, it would sound late, when the device starts.
+        if (!deviceReady) return;
         if (!clips.TryGetValue(clip.Name, out var device))
         {
             if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is still being synthesised; skipped.");
@@ -47,7 +62,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Known(clip.Name);
         var voice = new DeviceVoice(mixer, clip.Name, volume, pitch, loop);
         if (clips.TryGetValue(clip.Name, out var device)) voice.Begin(device);
-        else bank.RequestMusic(clip.Name);
+        else if (!silent) bank.RequestMusic(clip.Name);
         voices[++nextVoice] = voice;
         return nextVoice;
     }
@@ -77,6 +92,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update()
     {
+        if (deviceFailed && !silent) FallSilent();
+        if (silent)
+        {
+            // What the synthesiser was still making when the device failed is let go as it arrives.
+            while (bank.TryTake(out _))
+            {
+            }
+            return;
+        }
         while (bank.TryTake(out var clip))
         {
             clips[clip.Name] = clip;
@@ -94,9 +118,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in voices.Values) v.Release();
+        FallSilent();
         voices.Clear();
-        stream.Dispose();
+    }
+
+    /// <summary>Lets go of the clips and stops the synthesiser; the voices wait on, playing as they would without sound.</summary>
+    private void FallSilent()
+    {
+        silent = true;
+        foreach (var v in voices.Values) v.Release();
         clips.Clear();
         bank.Dispose();
     }

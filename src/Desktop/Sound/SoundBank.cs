@@ -7,7 +7,7 @@ namespace Desktop;
 
 /// <summary>
 /// Synthesises the sounds on a background thread and hands each finished clip, in the form the
-/// device plays it from, to the main thread. The effects are made at start-up, all of them, as
+/// device plays it from, to the main thread. The effects are made first, all of them, as
 /// they are short and wanted at once. A music loop is tens of seconds and megabytes: it is made the
 /// first time it is asked for, so a loop the player never hears costs neither time nor memory.
 /// </summary>
@@ -19,15 +19,14 @@ internal sealed class SoundBank : IDisposable
     private readonly BlockingCollection<string> wanted = new();
     private readonly HashSet<string> asked = [];
 
-    private SoundBank() { }
+    private readonly Thread thread;
 
-    public static SoundBank Start()
-    {
-        var bank = new SoundBank();
-        var thread = new Thread(bank.Synthesize) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-        return bank;
-    }
+    /// <summary>A bank that takes requests for music at once and makes nothing until <see cref="Start"/>.</summary>
+    public SoundBank() =>
+        thread = new Thread(Synthesize) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
+
+    /// <summary>Starts making the effects, then the music asked for. Once.</summary>
+    public void Start() => thread.Start();
 
     public bool TryTake(out DeviceClip clip) => ready.TryDequeue(out clip!);
 
