@@ -4,51 +4,35 @@ namespace Desktop;
 
 /// <summary>
 /// The engine's audio output on raylib's device, every sound mixed into one stream. It is in use
-/// before the device is open, and clips arrive from the synthesiser while the game already runs:
-/// a one-shot asked for before its clip and the device are ready is skipped, a voice waits for
-/// them (and a music voice has its loop made). Where the device cannot be had, the output falls
-/// silent: voices play on as they would without sound, and nothing more is synthesised.
+/// before the device is open; the synthesiser starts once it is, and clips arrive while the game
+/// already runs: a one-shot asked for before its clip is ready is skipped, a voice waits for it
+/// (and a music voice has its loop made). Where no device opens, nothing is synthesised and the
+/// output stays silent, its voices playing on until stopped as they would without sound.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly SoundMixer mixer;
-    private readonly SoundBank bank;
+    private readonly SoundMixer mixer = new();
     private readonly Dictionary<string, DeviceClip> clips = [];
     private readonly Dictionary<int, DeviceVoice> voices = [];
     private readonly List<int> finished = [];
     private readonly HashSet<string> unknown = [];
     private int nextVoice;
+    private SoundBank? bank;
 
-    // Set once from the thread that opens the device, read by the game thread.
+    // Set from the thread that opens the device; the game thread starts the synthesiser on seeing it.
     private volatile bool deviceReady;
-    private volatile bool deviceFailed;
-    private bool silent;
-
-    private RaylibAudioOutput(SoundMixer mixer, SoundBank bank)
-    {
-        this.mixer = mixer;
-        this.bank = bank;
-    }
-
-    /// <summary>An output that plays once its sounds are synthesised (from <see cref="StartSynthesis"/>) and a device streams <see cref="Mixer"/>.</summary>
-    public static RaylibAudioOutput Create() => new(new SoundMixer(), new SoundBank());
-
-    /// <summary>Starts making the sounds; until then the voices started wait, and music asked for is remembered. Once.</summary>
-    public void StartSynthesis() => bank.Start();
 
     /// <summary>What the device's stream plays.</summary>
     public SoundMixer Mixer => mixer;
 
-    /// <summary>The device streams the mixer from now on. Any thread.</summary>
+    /// <summary>
+    /// The device streams the mixer from now on. At its next update the output starts the
+    /// synthesiser, and the music its waiting voices want is made after the effects. Any thread.
+    /// </summary>
     public void DeviceReady() => deviceReady = true;
-
-    /// <summary>No device will stream the mixer: the output falls silent at its next update. Any thread.</summary>
-    public void DeviceFailed() => deviceFailed = true;
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
-        // Started now, it would sound late, when the device starts.
-        if (!deviceReady) return;
         if (!clips.TryGetValue(clip.Name, out var device))
         {
             if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is still being synthesised; skipped.");
@@ -62,7 +46,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Known(clip.Name);
         var voice = new DeviceVoice(mixer, clip.Name, volume, pitch, loop);
         if (clips.TryGetValue(clip.Name, out var device)) voice.Begin(device);
-        else if (!silent) bank.RequestMusic(clip.Name);
+        else bank?.RequestMusic(clip.Name);
         voices[++nextVoice] = voice;
         return nextVoice;
     }
@@ -92,14 +76,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update()
     {
-        if (deviceFailed && !silent) FallSilent();
-        if (silent)
+        if (bank == null)
         {
-            // What the synthesiser was still making when the device failed is let go as it arrives.
-            while (bank.TryTake(out _))
-            {
-            }
-            return;
+            if (!deviceReady) return;
+            bank = StartSynthesis();
         }
         while (bank.TryTake(out var clip))
         {
@@ -118,17 +98,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        FallSilent();
+        foreach (var v in voices.Values) v.Release();
         voices.Clear();
+        clips.Clear();
+        bank?.Dispose();
     }
 
-    /// <summary>Lets go of the clips and stops the synthesiser; the voices wait on, playing as they would without sound.</summary>
-    private void FallSilent()
+    private SoundBank StartSynthesis()
     {
-        silent = true;
-        foreach (var v in voices.Values) v.Release();
-        clips.Clear();
-        bank.Dispose();
+        var started = SoundBank.Start();
+        foreach (var v in voices.Values)
+            if (!v.Started) started.RequestMusic(v.Clip);
+        return started;
     }
 
     private bool Known(string name)

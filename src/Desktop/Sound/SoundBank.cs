@@ -19,14 +19,15 @@ internal sealed class SoundBank : IDisposable
     private readonly BlockingCollection<string> wanted = new();
     private readonly HashSet<string> asked = [];
 
-    private readonly Thread thread;
+    private SoundBank() { }
 
-    /// <summary>A bank that takes requests for music at once and makes nothing until <see cref="Start"/>.</summary>
-    public SoundBank() =>
-        thread = new Thread(Synthesize) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
-
-    /// <summary>Starts making the effects, then the music asked for. Once.</summary>
-    public void Start() => thread.Start();
+    public static SoundBank Start()
+    {
+        var bank = new SoundBank();
+        var thread = new Thread(bank.Synthesize) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+        return bank;
+    }
 
     public bool TryTake(out DeviceClip clip) => ready.TryDequeue(out clip!);
 

@@ -5,11 +5,11 @@ namespace Desktop;
 
 /// <summary>
 /// The sound device behind the game's output. The output is installed before the first scene is
-/// built; the sounds are synthesised, and the device opened on a pool thread, once the first
-/// frame is drawn. Opening the device loads the audio libraries (PulseAudio's, which are tried
-/// first, then ALSA's), and the synthesiser's first work is mostly the JIT's: while the window
-/// was opening, the two held the first frame up by some 30 ms. Where no device opens, the game
-/// goes on silent.
+/// built; the device is opened on a pool thread once the first frame is drawn, and the sounds
+/// are synthesised once it is open. Opening the device loads the audio libraries (PulseAudio's,
+/// which are tried first, then ALSA's), and the synthesiser's first work is mostly the JIT's:
+/// while the window was opening, the two held the first frame up by some 30 ms. Where no device
+/// opens, the game goes on silent and nothing is synthesised.
 /// </summary>
 internal sealed class SoundDevice
 {
@@ -29,18 +29,13 @@ internal sealed class SoundDevice
             Log.Info("Sound is off (--mute).");
             return new NullAudioOutput();
         }
-        var output = RaylibAudioOutput.Create();
+        var output = new RaylibAudioOutput();
         device = new SoundDevice(output);
         return output;
     }
 
-    /// <summary>Starts the synthesiser and the opening of the device, the first time it is called; the output plays once both are ready.</summary>
-    public void OpenInBackground()
-    {
-        if (opening != null) return;
-        output.StartSynthesis();
-        opening = Task.Run(Open);
-    }
+    /// <summary>Starts opening the device in the background, the first time it is called; the output plays once it is open.</summary>
+    public void OpenInBackground() => opening ??= Task.Run(Open);
 
     /// <summary>Waits for the opening to end, then closes the output and the device. On the GL thread, at the end.</summary>
     public void Close()
@@ -60,7 +55,6 @@ internal sealed class SoundDevice
             if (!Raylib.IsAudioDeviceReady())
             {
                 Log.Warning("No audio device could be opened; the game goes on without sound.");
-                output.DeviceFailed();
                 return;
             }
             open = true;
@@ -69,7 +63,6 @@ internal sealed class SoundDevice
             {
                 Raylib.CloseAudioDevice();
                 open = false;
-                output.DeviceFailed();
                 return;
             }
             output.DeviceReady();
@@ -77,7 +70,6 @@ internal sealed class SoundDevice
         catch (Exception e)
         {
             Log.Exception(e, "Opening the sound device");
-            output.DeviceFailed();
         }
     }
 }

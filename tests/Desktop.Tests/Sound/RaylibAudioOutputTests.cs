@@ -4,8 +4,8 @@ using Engine;
 namespace Desktop.Tests.Sound;
 
 /// <summary>
-/// The output before, with and without its device. The test plays the device's part: it pulls
-/// the mixer, and says when the device is open or has failed.
+/// The output before and after its device opens, and without one. The test plays the device's
+/// part: it says when the device is open, and pulls the mixer.
 /// </summary>
 public sealed class RaylibAudioOutputTests
 {
@@ -13,45 +13,41 @@ public sealed class RaylibAudioOutputTests
     private static readonly AudioClip Music = new("music_start");
 
     [Fact]
-    public void One_shots_wait_for_the_device_but_a_voice_started_before_it_plays_once_its_clip_is_made()
+    public void Music_started_before_the_device_opens_waits_and_sounds_once_its_loop_is_made()
     {
-        using var output = RaylibAudioOutput.Create();
-        var voice = output.StartVoice(Click, 1f, 1f, loop: true);
+        using var output = new RaylibAudioOutput();
+        var voice = output.StartVoice(Music, 1f, 1f, loop: true);
+        output.Update();
         Assert.True(output.IsVoicePlaying(voice));
-        output.StartSynthesis();
-        WaitUntilSounding(output);
-        output.StopVoice(voice);
-        Assert.False(Sounds(output));
-
-        // Played before the device is open, a one-shot would only sound late.
-        output.PlayOneShot(Click, 1f, 1f);
         Assert.False(Sounds(output));
 
         output.DeviceReady();
+        WaitUntilSounding(output);
+        output.StopVoice(voice);
+        Assert.False(Sounds(output));
         output.PlayOneShot(Click, 1f, 1f);
         Assert.True(Sounds(output));
     }
 
     [Fact]
-    public void Without_a_device_the_output_falls_silent_and_its_voices_play_on_until_stopped()
+    public void Without_a_device_nothing_sounds_and_the_voices_play_on_until_stopped()
     {
-        using var output = RaylibAudioOutput.Create();
-        output.StartSynthesis();
-        var before = output.StartVoice(Music, 1f, 1f, loop: true);
+        using var output = new RaylibAudioOutput();
+        var music = output.StartVoice(Music, 1f, 1f, loop: true);
+        var jingle = output.StartVoice(Click, 1f, 1f, loop: false);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            output.PlayOneShot(Click, 1f, 1f);
+            output.Update();
+            Assert.False(Sounds(output));
+        }
 
-        output.DeviceFailed();
-        output.Update();
-        var after = output.StartVoice(Click, 1f, 1f, loop: false);
-        output.PlayOneShot(Click, 1f, 1f);
-        for (var frame = 0; frame < 5; frame++) output.Update();
-
-        Assert.True(output.IsVoicePlaying(before));
-        Assert.True(output.IsVoicePlaying(after));
-        Assert.False(Sounds(output));
-        output.StopVoice(before);
-        output.StopVoice(after);
-        Assert.False(output.IsVoicePlaying(before));
-        Assert.False(output.IsVoicePlaying(after));
+        Assert.True(output.IsVoicePlaying(music));
+        Assert.True(output.IsVoicePlaying(jingle));
+        output.StopVoice(music);
+        output.StopVoice(jingle);
+        Assert.False(output.IsVoicePlaying(music));
+        Assert.False(output.IsVoicePlaying(jingle));
     }
 
     /// <summary>Updates the output as the game's frames would until the mixer gives sound (the clips are synthesised meanwhile).</summary>

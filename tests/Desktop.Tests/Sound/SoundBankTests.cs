@@ -7,8 +7,7 @@ public sealed class SoundBankTests
     [Fact]
     public void The_effects_come_at_start_and_a_music_loop_only_when_asked_for_and_only_once()
     {
-        using var bank = new SoundBank();
-        bank.Start();
+        using var bank = SoundBank.Start();
         var effects = Take(bank, SoundLibrary.Effects.Length);
         Assert.Equal(SoundLibrary.Effects.Select(e => e.Name), effects.Select(c => c.Name));
         Assert.DoesNotContain(effects, c => c.IsMusic);
