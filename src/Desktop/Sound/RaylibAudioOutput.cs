@@ -35,7 +35,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!clips.TryGetValue(clip.Name, out var device))
         {
-            if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is still being synthesised; skipped.");
+            if (Known(clip.Name)) Log.Debug($"Sound '{clip.Name}' is not ready (no device yet, or still being synthesised); skipped.");
             return;
         }
         if (device.Samples is { } samples) mixer.Start(samples, volume, pitch, loop: false);
