@@ -27,15 +27,18 @@ internal sealed class Reverb
     /// <summary>How far back a loop's end still rings into its start: the room is quiet long before.</summary>
     private const int Memory = SampleBuffer.Rate * 4;
 
-    /// <summary>The wet signal of a whole buffer; looping buffers wrap their tail around.</summary>
-    public float[] Wet(SampleBuffer send)
+    /// <summary>
+    /// Adds the wet signal of a whole buffer into <paramref name="target"/>, scaled; looping buffers
+    /// wrap their tail around. The target may be the send itself. Nothing buffer-sized is allocated:
+    /// for a music loop that would be megabytes more at the synthesiser's peak.
+    /// </summary>
+    public void AddTo(SampleBuffer target, SampleBuffer send, float gain)
     {
         var input = send.Samples;
-        var output = new float[input.Length];
+        var output = target.Samples;
         if (send.Loop)
             for (var i = Math.Max(0, input.Length - Memory); i < input.Length; i++) Step(input[i]);
-        for (var i = 0; i < input.Length; i++) output[i] = Step(input[i]);
-        return output;
+        for (var i = 0; i < input.Length && i < output.Length; i++) output[i] += Step(input[i]) * gain;
     }
 
     private float Step(float x)

@@ -62,11 +62,6 @@ internal sealed class SampleBuffer
         for (var i = Math.Max(0, -offset); i < count && offset + i < Samples.Length; i++) Samples[offset + i] += from[i] * gain;
     }
 
-    public void Mix(float[] other, float gain)
-    {
-        for (var i = 0; i < Samples.Length && i < other.Length; i++) Samples[i] += other[i] * gain;
-    }
-
     public float Peak()
     {
         var peak = 0f;

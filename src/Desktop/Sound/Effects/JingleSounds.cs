@@ -116,7 +116,7 @@ internal static class JingleSounds
     /// <summary>A little room around the jingle, then its peak.</summary>
     private static SampleBuffer Room(SampleBuffer b, float wet, float peak)
     {
-        b.Mix(new Reverb(0.7f, 0.35f).Wet(b), wet);
+        new Reverb(0.7f, 0.35f).AddTo(b, b, wet);
         return ImpactSounds.Finish(b, peak, 9000f);
     }
 }

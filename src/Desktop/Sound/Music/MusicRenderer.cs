@@ -34,7 +34,7 @@ internal static class MusicRenderer
             mix.MixAt(start, note, note.Used, dry);
             send.MixAt(start, note, note.Used, wet);
         }
-        mix.Mix(new Reverb().Wet(send), 1f);
+        new Reverb().AddTo(mix, send, 1f);
         Soften(mix);
         mix.NormalizeTo(Level);
         return mix;
