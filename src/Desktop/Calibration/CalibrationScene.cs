@@ -15,6 +15,9 @@ internal static class CalibrationScene
     public const string Name = "Calibration";
 
     public static readonly Color Backdrop = Color.FromBytes(28, 35, 51);
+
+    /// <summary>How much of the view the scene's backdrop leaves bare at each edge, where the renderer's own backdrop shows.</summary>
+    public const float BareEdge = 0.3f;
     public static readonly Color Red = new(1f, 0f, 0f);
     public static readonly Color Blue = new(0f, 0f, 1f);
     public static readonly Color Green = new(0f, 1f, 0f);
@@ -42,7 +45,8 @@ internal static class CalibrationScene
 
     public static void Build()
     {
-        Square("Backdrop", new Vector3(0f, 0f, 50f), new Vector2(View.Width, View.Height), Backdrop, SortingLayers.Background);
+        Square("Backdrop", new Vector3(0f, 0f, 50f), new Vector2(View.Width - 2 * BareEdge, View.Height - 2 * BareEdge), Backdrop,
+            SortingLayers.Background);
         Square("Red", RedSquare.At, RedSquare.Size, Red);
         Square("Blue", BlueSquare.At, BlueSquare.Size, Blue);
         Square("Green", GreenSquare.At, GreenSquare.Size, Green).SortingOrder = 1;

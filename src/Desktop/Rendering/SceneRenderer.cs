@@ -52,9 +52,12 @@ internal sealed class SceneRenderer
     /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
     public void Draw(in Letterbox view)
     {
-        Raylib.ClearBackground(RlColor.Black);
         var (x, y, w, h) = view.Pixels;
-        Raylib.DrawRectangle(x, y, w, h, Backdrop);
+        // A view without bars fills the window, and the clear alone lays its backdrop: under
+        // software GL a full-window rectangle is a fifth of a frame's work.
+        var bars = x > 0 || y > 0;
+        Raylib.ClearBackground(bars ? RlColor.Black : Backdrop);
+        if (bars) Raylib.DrawRectangle(x, y, w, h, Backdrop);
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         QuadPainter.BeginFrame();

@@ -78,7 +78,9 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
         if (top.Y >= 4) Assert.True(shot.Near(program.Origin.X + width / 2, program.Origin.Y + (int)(top.Y / 2), Black), "bar above the view");
         if (left.X >= 4) Assert.True(shot.Near(program.Origin.X + (int)(left.X / 2), program.Origin.Y + height / 2, Black), "bar left of the view");
         Assert.True(Shows(0f, 2.5f, CalibrationScene.Backdrop), "backdrop");
-        Assert.True(Shows(-8.7f, -4.8f, CalibrationScene.Backdrop), "backdrop in the view's corner");
+        var bare = At(program, -View.HalfWidth + CalibrationScene.BareEdge / 2, -View.HalfHeight + CalibrationScene.BareEdge / 2);
+        Assert.True(shot.Near(bare.X, bare.Y, (SceneRenderer.Backdrop.R, SceneRenderer.Backdrop.G, SceneRenderer.Backdrop.B)),
+            "the view's own backdrop in its corner, which nothing covers");
 
         var red = CalibrationScene.RedSquare;
         var redLeft = red.At.X - red.Size.X / 2;
