@@ -18,6 +18,7 @@ internal static class CalibrationScene
 
     /// <summary>How much of the view the scene's backdrop leaves bare at each edge, where the renderer's own backdrop shows.</summary>
     public const float BareEdge = 0.3f;
+
     public static readonly Color Red = new(1f, 0f, 0f);
     public static readonly Color Blue = new(0f, 0f, 1f);
     public static readonly Color Green = new(0f, 1f, 0f);
