@@ -16,7 +16,7 @@ internal static class DesktopHost
         NativeHeap.MapLargeBlocks();
         ComposeTable.SkipUnlessChosen();
         var startup = StartupWorker.Start(options);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.Install();
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

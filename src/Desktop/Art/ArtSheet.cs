@@ -31,7 +31,7 @@ internal static class ArtSheet
         }
 
         FontSet.Prefetch();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.Install();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "Joker Poker art sheet");
         if (!Raylib.IsWindowReady())

@@ -28,6 +28,34 @@ public sealed class SoundWindowTests(XvfbDisplay display)
     }
 
     [Fact]
+    public void Without_a_sound_device_the_program_warns_once_and_plays_on_in_silence()
+    {
+        var home = Directory.CreateTempSubdirectory("jokerpoker-nosound-").FullName;
+        try
+        {
+            // ALSA's default names a card that does not exist, and there is no PulseAudio server to fall back on.
+            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+            var environment = new Dictionary<string, string> { ["HOME"] = home, ["PULSE_SERVER"] = $"unix:{Path.Combine(home, "no-server")}" };
+            using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, environment);
+            program.WaitForLog("No audio device", TimeSpan.FromSeconds(20));
+
+            program.Press(ViewPixels.WorldToWindow(new Vector2(0f, -1.3f), 1280, 720));
+            program.WaitForLog(CalibrationTarget.PressedLine, TimeSpan.FromSeconds(5));
+            program.Key("m");
+            Thread.Sleep(500);
+            Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+
+            var warnings = program.Log.Where(l => l.Contains("warning", StringComparison.OrdinalIgnoreCase)).ToList();
+            Assert.True(warnings.Count == 1, $"the log warns {warnings.Count} times:\n{string.Join('\n', warnings)}");
+            Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Music_streams_from_the_device_once_synthesised_without_dropouts_and_falls_silent_when_stopped()
     {
         using var capture = new AlsaCapture();

@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Sends raylib's own warnings and errors into the game's log, in its format, instead of raylib
+/// printing them beside it. The audio device's are kept at debug level: the sound code reports
+/// what opening the device came to, so a machine without a sound card gets the one warning that
+/// tells a player the game goes on silent, not raylib's as well.
+/// </summary>
+internal static unsafe class RaylibTrace
+{
+    private const string AudioPrefix = "AUDIO:";
+
+    /// <summary>Call before the window opens; raylib then reports warnings and worse only.</summary>
+    public static void Install()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&Forward);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Forward(int level, sbyte* format, sbyte* args)
+    {
+        // Nothing may be thrown back into raylib's C code.
+        try
+        {
+            var message = Logging.GetLogMessage((nint)format, (nint)args);
+            Log.Write(LevelOf((TraceLogLevel)level, message), $"raylib: {message}");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Forwarding a raylib message");
+        }
+    }
+
+    private static LogLevel LevelOf(TraceLogLevel level, string message) => level switch
+    {
+        _ when message.StartsWith(AudioPrefix, StringComparison.Ordinal) => LogLevel.Debug,
+        TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+        TraceLogLevel.Warning => LogLevel.Warning,
+        TraceLogLevel.Info => LogLevel.Info,
+        _ => LogLevel.Debug,
+    };
+}
