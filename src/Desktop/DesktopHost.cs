@@ -20,10 +20,13 @@ internal static class DesktopHost
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Joker Poker");
-        if (!Raylib.IsWindowReady())
+        // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach.
+        var x11 = X11Display.Connect(out var unreachable);
+        if (x11 != null) Raylib.InitWindow(options.Width, options.Height, "Joker Poker");
+        x11?.Dispose();
+        if (x11 == null || !Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: no window could be opened (is a display available?).");
+            Console.Error.WriteLine($"error: no window could be opened{(x11 == null ? $": {unreachable}" : "")} (is a display available?).");
             startup.Join();
             startup.Sound?.Close();
             return 1;

@@ -30,10 +30,18 @@ internal static class ArtSheet
             return 1;
         }
 
-        FontSet.Prefetch();
-        RaylibTrace.Install();
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "Joker Poker art sheet");
+        using (var x11 = X11Display.Connect(out var unreachable))
+        {
+            if (x11 == null)
+            {
+                Console.Error.WriteLine($"error: no window could be opened for painting the art: {unreachable} (is a display available?).");
+                return 1;
+            }
+            FontSet.Prefetch();
+            RaylibTrace.Install();
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(320, 180, "Joker Poker art sheet");
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened for painting the art (is a display available?).");

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop;
+
+/// <summary>
+/// A connection to the X display the window would open on. raylib opens its windows through X11
+/// on Linux, and when GLFW cannot reach the display raylib goes on regardless and crashes in its
+/// first GL call; connecting first lets the program say why instead. Keep the connection until
+/// the window is open: an X server that sees its last client leave resets itself, and the window
+/// would wait for that.
+/// </summary>
+internal sealed partial class X11Display : IDisposable
+{
+    private nint display;
+
+    private X11Display(nint display) => this.display = display;
+
+    /// <summary>
+    /// The connection, or null with the reason when the display cannot be reached. Off Linux the
+    /// window does not go through X11: there it is a connection to nothing.
+    /// </summary>
+    public static X11Display? Connect(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux()) return new X11Display(0);
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            reason = "DISPLAY is not set";
+            return null;
+        }
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display != 0) return new X11Display(display);
+            reason = $"the X display '{name}' cannot be reached";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            reason = "the X11 client library (libX11.so.6) is not installed";
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (display == 0) return;
+        _ = XCloseDisplay(display);
+        display = 0;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

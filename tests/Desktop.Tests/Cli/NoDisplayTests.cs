@@ -1,0 +1,35 @@
+using Desktop.Tests.Window;
+
+namespace Desktop.Tests.Cli;
+
+/// <summary>The program run where no window can open: a clear line and exit code 1, never a crash.</summary>
+public sealed class NoDisplayTests
+{
+    private const string Unreachable = ":97531";
+
+    [Theory]
+    [InlineData(Unreachable, "--mute", "the X display ':97531' cannot be reached")]
+    [InlineData("", "--mute", "DISPLAY is not set")]
+    [InlineData(Unreachable, "--art-sheet", "cannot be reached")]
+    public void Without_a_reachable_display_the_program_says_so_and_exits_with_1(string display, string option, string reason)
+    {
+        Assert.False(File.Exists($"/tmp/.X11-unix/X{Unreachable[1..]}"), "the test needs a display number nobody serves");
+        var profile = Directory.CreateTempSubdirectory("jokerpoker-nodisplay-").FullName;
+        try
+        {
+            string[] args = option == "--art-sheet"
+                ? [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--art-sheet", Path.Combine(profile, "sheet.png")]
+                : [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--profile", profile, option];
+            var (code, _, stderr) = ToolRun.Bytes(Environment.ProcessPath ?? "dotnet", args,
+                new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 30000);
+
+            Assert.True(code == 1, $"exit code {code}, stderr: {stderr}");
+            Assert.Contains("error: no window could be opened", stderr, StringComparison.Ordinal);
+            Assert.Contains(reason, stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+}
