@@ -22,7 +22,7 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach.
         var x11 = X11Display.Connect(out var unreachable);
-        if (x11 != null) Raylib.InitWindow(options.Width, options.Height, "Joker Poker");
+        using var raylibFolder = x11 != null ? RaylibFolder.OpenWindow(options.Width, options.Height, "Joker Poker") : null;
         x11?.Dispose();
         if (x11 == null || !Raylib.IsWindowReady())
         {

@@ -57,9 +57,20 @@ internal sealed partial record LaunchOptions
             return null;
         }
 
+        var folder = result.GetValue(profile) is { Length: > 0 } p ? p : Engine.FilePreferenceStore.DefaultFolder();
+        try
+        {
+            // A full path now: the working directory moves for a moment while the window opens.
+            folder = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"--profile '{folder}' is not a usable folder path.";
+            return null;
+        }
         var options = new LaunchOptions
         {
-            ProfileFolder = result.GetValue(profile) is { Length: > 0 } p ? p : Engine.FilePreferenceStore.DefaultFolder(),
+            ProfileFolder = folder,
             Scene = result.GetValue(scene),
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),

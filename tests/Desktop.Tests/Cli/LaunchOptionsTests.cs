@@ -19,6 +19,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--scene", "No Such Scene")]
     [InlineData("--no-such-flag")]
     [InlineData("--profile")]
+    [InlineData("--profile", "saves\0here")]
     public void Bad_arguments_give_one_line_and_no_options(params string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error, out var help);
@@ -35,6 +36,13 @@ public sealed class LaunchOptionsTests
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal(("/tmp/p", 1600, 900, 7, true, true), (options!.ProfileFolder, options.Width, options.Height, options.Seed, options.Mute, options.Fullscreen));
+    }
+
+    [Fact]
+    public void A_relative_profile_folder_is_held_as_a_full_path()
+    {
+        var options = LaunchOptions.Parse(["--profile", "saves"], out _, out _);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), options!.ProfileFolder);
     }
 
     [Theory]

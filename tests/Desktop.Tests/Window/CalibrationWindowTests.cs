@@ -15,6 +15,7 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
     public void Starts_draws_a_frame_saves_a_screenshot_on_F12_goes_fullscreen_on_F11_and_exits_cleanly_when_closed()
     {
         var pictures = Directory.CreateTempSubdirectory("jokerpoker-pictures-").FullName;
+        var scratchBefore = RaylibScratchFolders();
         try
         {
             using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720,
@@ -28,6 +29,7 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             var path = saved[(saved.IndexOf(" to ", StringComparison.Ordinal) + 4)..].Trim();
             Assert.StartsWith(Path.Combine(pictures, "shots"), path);
             Assert.Equal((1280, 720), PngSize(path));
+            Assert.Empty(Directory.GetFileSystemEntries(program.WorkingDirectory));
 
             program.Key("F11");
             Assert.Equal((0, 0, XvfbDisplay.Width, XvfbDisplay.Height), WaitForSize(program, XvfbDisplay.Width));
@@ -55,12 +57,16 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
 
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
             Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+            // raylib's own F12 screenshot went into a folder of the program's, which goes with it.
+            Assert.Equal(scratchBefore, RaylibScratchFolders());
         }
         finally
         {
             Directory.Delete(pictures, recursive: true);
         }
     }
+
+    private static string[] RaylibScratchFolders() => [.. Directory.GetDirectories(Path.GetTempPath(), RaylibFolder.Prefix + "*").Order()];
 
     [Theory]
     [InlineData(1280, 720)]

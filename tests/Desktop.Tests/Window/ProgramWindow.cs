@@ -30,6 +30,9 @@ public sealed class ProgramWindow : IDisposable
 
     /// <summary>The program's --profile folder, which holds its preferences file.</summary>
     public string ProfileFolder => profile;
+
+    /// <summary>The program's working directory, empty at the start.</summary>
+    public string WorkingDirectory => Path.Combine(profile, "started-here");
     public int Width { get; }
     public int Height { get; }
     public long WindowId { get; private set; }
@@ -55,6 +58,8 @@ public sealed class ProgramWindow : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
+            // A folder of its own, so a test sees whatever the program leaves where it was started.
+            WorkingDirectory = Directory.CreateDirectory(Path.Combine(profile, "started-here")).FullName,
         };
         foreach (var a in (string[])[dll, "--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs])
             info.ArgumentList.Add(a);
