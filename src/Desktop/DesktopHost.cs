@@ -22,7 +22,10 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach.
         var x11 = X11Display.Connect(out var unreachable);
-        using var raylibFolder = x11 != null ? RaylibFolder.OpenWindow(options.Width, options.Height, "Joker Poker") : null;
+        var (width, height) = x11?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
+        if ((width, height) != (options.Width, options.Height))
+            Log.Warning($"A {options.Width}x{options.Height} window would not fit on the screen; it opens at {width}x{height}.");
+        using var raylibFolder = x11 != null ? RaylibFolder.OpenWindow(width, height, "Joker Poker") : null;
         x11?.Dispose();
         if (x11 == null || !Raylib.IsWindowReady())
         {
@@ -32,7 +35,7 @@ internal static class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();

@@ -9,6 +9,11 @@ internal sealed partial record LaunchOptions
 {
     public string ProfileFolder { get; init; } = "";
     public string? Scene { get; init; }
+    /// <summary>The smallest window, which the window also keeps to when resized.</summary>
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    private const int MaxSide = 16384;
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -89,9 +94,9 @@ internal sealed partial record LaunchOptions
             }
             var w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             var h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-            if (w is < 320 or > 16384 || h is < 180 or > 16384)
+            if (w is < MinWidth or > MaxSide || h is < MinHeight or > MaxSide)
             {
-                error = $"--window {size} is outside 320x180 to 16384x16384.";
+                error = $"--window {size} is outside {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}.";
                 return null;
             }
             options = options with { Width = w, Height = h };

@@ -42,6 +42,21 @@ internal sealed partial class X11Display : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// The window size to ask for: as asked, or scaled down to the X screen's size keeping its
+    /// shape. A window larger than the screen would show only part of itself, and under software
+    /// GL every pixel of it costs memory and time.
+    /// </summary>
+    public (int Width, int Height) Fit(int width, int height)
+    {
+        if (display == 0) return (width, height);
+        var screen = XDefaultScreen(display);
+        int maxWidth = XDisplayWidth(display, screen), maxHeight = XDisplayHeight(display, screen);
+        if (maxWidth <= 0 || maxHeight <= 0 || width <= maxWidth && height <= maxHeight) return (width, height);
+        var scale = Math.Min((double)maxWidth / width, (double)maxHeight / height);
+        return (Math.Max(LaunchOptions.MinWidth, (int)(width * scale)), Math.Max(LaunchOptions.MinHeight, (int)(height * scale)));
+    }
+
     public void Dispose()
     {
         if (display == 0) return;
@@ -54,4 +69,13 @@ internal sealed partial class X11Display : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

@@ -112,6 +112,16 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
     }
 
     [Fact]
+    public void A_window_asked_larger_than_the_screen_opens_scaled_down_to_fit_keeping_its_shape()
+    {
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 4000, 2000);
+        program.WaitForLog("would not fit on the screen", TimeSpan.FromSeconds(5));
+        var (_, _, width, height) = program.Geometry();
+        Assert.Equal((XvfbDisplay.Width, XvfbDisplay.Width / 2), (width, height));
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void A_real_pointer_press_reaches_the_object_under_it_at_its_world_point_and_keys_arrive_as_engine_keys()
     {
         using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1000, 800);
