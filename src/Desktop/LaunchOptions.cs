@@ -7,13 +7,13 @@ namespace Desktop;
 /// <summary>The command line of the program, parsed and checked.</summary>
 internal sealed partial record LaunchOptions
 {
-    public string ProfileFolder { get; init; } = "";
-    public string? Scene { get; init; }
     /// <summary>The smallest window, which the window also keeps to when resized.</summary>
     public const int MinWidth = 320;
     public const int MinHeight = 180;
     private const int MaxSide = 16384;
 
+    public string ProfileFolder { get; init; } = "";
+    public string? Scene { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }

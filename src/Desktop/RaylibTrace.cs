@@ -37,12 +37,11 @@ internal static unsafe class RaylibTrace
         }
     }
 
-    private static LogLevel LevelOf(TraceLogLevel level, string message) => level switch
-    {
-        _ when message.StartsWith(AudioPrefix, StringComparison.Ordinal) => LogLevel.Debug,
-        TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-        TraceLogLevel.Warning => LogLevel.Warning,
-        TraceLogLevel.Info => LogLevel.Info,
-        _ => LogLevel.Debug,
-    };
+    private static LogLevel LevelOf(TraceLogLevel level, string message) =>
+        message.StartsWith(AudioPrefix, StringComparison.Ordinal) ? LogLevel.Debug : level switch
+        {
+            TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+            TraceLogLevel.Warning => LogLevel.Warning,
+            _ => LogLevel.Debug,
+        };
 }

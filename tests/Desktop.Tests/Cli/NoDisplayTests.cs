@@ -8,18 +8,17 @@ public sealed class NoDisplayTests
     private const string Unreachable = ":97531";
 
     [Theory]
-    [InlineData(Unreachable, "--mute", "the X display ':97531' cannot be reached")]
-    [InlineData("", "--mute", "DISPLAY is not set")]
-    [InlineData(Unreachable, "--art-sheet", "cannot be reached")]
-    public void Without_a_reachable_display_the_program_says_so_and_exits_with_1(string display, string option, string reason)
+    [InlineData(Unreachable, false, "the X display ':97531' cannot be reached")]
+    [InlineData("", false, "DISPLAY is not set")]
+    [InlineData(Unreachable, true, "cannot be reached")]
+    public void Without_a_reachable_display_the_program_says_so_and_exits_with_1(string display, bool artSheet, string reason)
     {
         Assert.False(File.Exists($"/tmp/.X11-unix/X{Unreachable[1..]}"), "the test needs a display number nobody serves");
         var profile = Directory.CreateTempSubdirectory("jokerpoker-nodisplay-").FullName;
         try
         {
-            string[] args = option == "--art-sheet"
-                ? [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--art-sheet", Path.Combine(profile, "sheet.png")]
-                : [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--profile", profile, option];
+            var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+            string[] args = artSheet ? [dll, "--art-sheet", Path.Combine(profile, "sheet.png")] : [dll, "--profile", profile, "--mute"];
             var (code, _, stderr) = ToolRun.Bytes(Environment.ProcessPath ?? "dotnet", args,
                 new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 30000);
 

@@ -12,6 +12,8 @@ namespace Desktop.Tests.Window;
 /// </summary>
 public sealed class ProgramWindow : IDisposable
 {
+    private const string StartedHere = "started-here";
+
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
     private readonly SemaphoreSlim lineArrived = new(0);
@@ -32,7 +34,8 @@ public sealed class ProgramWindow : IDisposable
     public string ProfileFolder => profile;
 
     /// <summary>The program's working directory, empty at the start.</summary>
-    public string WorkingDirectory => Path.Combine(profile, "started-here");
+    public string WorkingDirectory => Path.Combine(profile, StartedHere);
+
     public int Width { get; }
     public int Height { get; }
     public long WindowId { get; private set; }
@@ -59,7 +62,7 @@ public sealed class ProgramWindow : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
             // A folder of its own, so a test sees whatever the program leaves where it was started.
-            WorkingDirectory = Directory.CreateDirectory(Path.Combine(profile, "started-here")).FullName,
+            WorkingDirectory = Directory.CreateDirectory(Path.Combine(profile, StartedHere)).FullName,
         };
         foreach (var a in (string[])[dll, "--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs])
             info.ArgumentList.Add(a);
