@@ -66,7 +66,8 @@ internal static class DesktopHost
                 renderer.Prepare(World.Current.Renderers, view);
                 Raylib.BeginDrawing();
                 renderer.Draw(view);
-                if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.SaveCurrentFrame();
+                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                    ToastScript.Show(Screenshot.SaveCurrentFrame() != null ? Screenshot.SavedToast : Screenshot.FailedToast);
                 Raylib.EndDrawing();
                 probe.FrameDrawn();
                 // Once the first frame is out; later calls do nothing.

@@ -6,6 +6,11 @@ namespace Desktop;
 /// <summary>Saves what the window shows as a PNG in the user's pictures folder.</summary>
 internal static class Screenshot
 {
+    // What the player sees; the log has the path. A path on screen could hold letters the game's
+    // glyphs do not cover.
+    public const string SavedToast = "Screenshot saved";
+    public const string FailedToast = "The screenshot could not be saved";
+
     /// <summary>XDG_PICTURES_DIR, then the folder of user-dirs.dirs, then ~/Pictures.</summary>
     public static string PicturesFolder()
     {

@@ -30,6 +30,11 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             Assert.StartsWith(Path.Combine(pictures, "shots"), path);
             Assert.Equal((1280, 720), PngSize(path));
             Assert.Empty(Directory.GetFileSystemEntries(program.WorkingDirectory));
+            // The player is told on screen too, by white text across the middle of the window.
+            Thread.Sleep(300);
+            int WhiteInTheMiddle(ScreenImage image) =>
+                image.Where(x + 440, y + 340, 400, 40, p => p.R > 230 && p.G > 230 && p.B > 230).Count;
+            Assert.True(WhiteInTheMiddle(program.Screenshot()) > WhiteInTheMiddle(shot) + 200, "no message after F12");
 
             program.Key("F11");
             Assert.Equal((0, 0, XvfbDisplay.Width, XvfbDisplay.Height), WaitForSize(program, XvfbDisplay.Width));
