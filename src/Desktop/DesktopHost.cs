@@ -54,6 +54,7 @@ internal static class DesktopHost
         var cleanup = new StartupCleanup();
 
         var exitCode = 0;
+        var iconSet = false;
         using var close = new CloseRequest();
         try
         {
@@ -72,6 +73,12 @@ internal static class DesktopHost
                 probe.FrameDrawn();
                 // Once the first frame is out; later calls do nothing.
                 startup.Sound?.OpenInBackground();
+                // Then the window icon, once, while the art's shader is still there to paint it.
+                if (!iconSet && art.Current is { } painting)
+                {
+                    WindowIcon.Set(painting, fonts);
+                    iconSet = true;
+                }
                 art.PaintPending();
                 cleanup.FrameDrawn(art.IsComplete);
             }

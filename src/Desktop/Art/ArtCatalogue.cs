@@ -166,6 +166,18 @@ internal sealed class ArtCatalogue : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Paints the first bin of a layout of the caller's, which owns the texture. While bins are
+    /// left to paint this catalogue's shader does it; once it has let go of that, a shader is
+    /// loaded for the purpose. Needs the GL thread, outside a frame.
+    /// </summary>
+    public Texture2D PaintApart(AtlasLayout apart, FontSet fonts)
+    {
+        using var loaded = shader == null ? ShapeShader.Load() ?? throw new ArtPaintingException("the GL driver rejected the art shaders") : null;
+        using var apartBaker = new AtlasBaker(apart, fonts);
+        return apartBaker.Paint(0, shader ?? loaded!);
+    }
+
     /// <summary>The texture and source of a sprite, painting its bin first if need be (so outside a frame, on the GL thread).</summary>
     public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
     {

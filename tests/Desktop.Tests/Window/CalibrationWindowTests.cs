@@ -127,6 +127,24 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
     }
 
     [Fact]
+    public void The_window_shows_the_gold_chip_as_its_icon_painted_at_every_size()
+    {
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720);
+        var icons = WindowIcons(program);
+        Assert.Equal(WindowIcon.Sizes.OrderDescending(), icons.Keys.OrderDescending());
+        foreach (var (size, argb) in icons)
+        {
+            uint At(int x, int y) => argb[y * size + x];
+            Assert.True(At(0, 0) >> 24 == 0, $"the {size} px icon's corner is not clear");
+            // Between two of the edge inserts, on the chip's right.
+            var ring = At(size * 9 / 10 - 1, size / 2);
+            var (a, r, b) = (ring >> 24, (ring >> 16) & 255, ring & 255);
+            Assert.True(a > 200 && r > b + 60, $"the {size} px icon's rim is {ring:X8}, not gold");
+        }
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void A_real_pointer_press_reaches_the_object_under_it_at_its_world_point_and_keys_arrive_as_engine_keys()
     {
         using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1000, 800);
@@ -176,6 +194,28 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
 
     private static bool Close((byte R, byte G, byte B) p, (byte R, byte G, byte B) c, int tolerance) =>
         Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
+
+    /// <summary>The window's _NET_WM_ICON images by size, as ARGB pixels; waits for the program to set them.</summary>
+    private static Dictionary<int, uint[]> WindowIcons(ProgramWindow program)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (true)
+        {
+            var text = ToolRun.Text("xprop", ["-notype", "-id", program.WindowId.ToString(CultureInfo.InvariantCulture), "32c", "_NET_WM_ICON"],
+                new Dictionary<string, string> { ["DISPLAY"] = program.Display.Name });
+            var equals = text.IndexOf('=', StringComparison.Ordinal);
+            if (equals >= 0)
+            {
+                var values = text[(equals + 1)..].Split(',').Select(v => uint.Parse(v.Trim(), CultureInfo.InvariantCulture)).ToArray();
+                var icons = new Dictionary<int, uint[]>();
+                for (var i = 0; i + 1 < values.Length; i += 2 + (int)(values[i] * values[i + 1]))
+                    icons[(int)values[i]] = values[(i + 2)..(i + 2 + (int)(values[i] * values[i + 1]))];
+                return icons;
+            }
+            Assert.True(DateTime.UtcNow < until, "the window never got an icon");
+            Thread.Sleep(100);
+        }
+    }
 
     private static (int, int) PngSize(string path)
     {
