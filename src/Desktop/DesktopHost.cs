@@ -18,8 +18,9 @@ internal static class DesktopHost
         var startup = StartupWorker.Start(options);
         RaylibTrace.Install();
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
-        // third of the start-up and about 40 MB of framebuffers.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // third of the start-up and about 40 MB of framebuffers. Left to itself, raylib stops in
+        // its event wait while the window is minimised, deaf to SIGTERM; the loop idles instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach.
         var x11 = X11Display.Connect(out var unreachable);
         var (width, height) = x11?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
@@ -52,18 +53,24 @@ internal static class DesktopHost
         var input = new InputPump(loop);
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
+        var minimized = new MinimizedWindow();
 
         var exitCode = 0;
         var iconSet = false;
         using var close = new CloseRequest();
         try
         {
+            // Frames are timed here, not by raylib: it times only the frames it draws.
+            var frameStart = Raylib.GetTime();
             while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
             {
                 var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Poll(view);
-                loop.Frame(Raylib.GetFrameTime());
+                var now = Raylib.GetTime();
+                loop.Frame((float)(now - frameStart));
+                frameStart = now;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (minimized.Idle()) continue;
                 renderer.Prepare(World.Current.Renderers, view);
                 Raylib.BeginDrawing();
                 renderer.Draw(view);

@@ -145,6 +145,26 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
     }
 
     [Fact]
+    public void A_minimised_window_draws_nothing_plays_on_when_shown_again_and_still_ends_on_SIGTERM()
+    {
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720);
+        X11.SetMinimized(display.Name, program.WindowId, minimized: true);
+        program.WaitForLog(MinimizedWindow.MinimizedLine, TimeSpan.FromSeconds(5));
+        X11.SetMinimized(display.Name, program.WindowId, minimized: false);
+        program.WaitForLog(MinimizedWindow.ShownLine, TimeSpan.FromSeconds(5));
+
+        program.Press(ViewPixels.WorldToWindow(new Vector2(0f, -1.3f), 1280, 720));
+        program.WaitForLog(CalibrationTarget.PressedLine, TimeSpan.FromSeconds(5));
+
+        // As at a logout: SIGTERM to a minimised window still ends the program, cleanly.
+        X11.SetMinimized(display.Name, program.WindowId, minimized: true);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (program.Log.Count(l => l.Contains(MinimizedWindow.MinimizedLine, StringComparison.Ordinal)) < 2 && DateTime.UtcNow < until)
+            Thread.Sleep(50);
+        Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(5)));
+    }
+
+    [Fact]
     public void A_real_pointer_press_reaches_the_object_under_it_at_its_world_point_and_keys_arrive_as_engine_keys()
     {
         using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1000, 800);

@@ -3,12 +3,33 @@ using System.Runtime.InteropServices;
 namespace Desktop.Tests.Window;
 
 /// <summary>
-/// Asks a window to close the way a window manager's close button does: a WM_DELETE_WINDOW client
-/// message. Under bare Xvfb nothing else delivers it (xdotool's windowclose destroys the window).
+/// What a window manager does to a window, done by hand, since bare Xvfb has none: asking it to
+/// close (a WM_DELETE_WINDOW client message; xdotool's windowclose destroys the window instead),
+/// and marking it minimised or shown again (its WM_STATE).
 /// </summary>
 public static partial class X11
 {
     private const int ClientMessage = 33;
+    private const int PropModeReplace = 0;
+    private const int NormalState = 1;
+    private const int IconicState = 3;
+
+    public static void SetMinimized(string display, long window, bool minimized)
+    {
+        var d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"Cannot open display {display}.");
+        try
+        {
+            var wmState = XInternAtom(d, "WM_STATE", 0);
+            ReadOnlySpan<nint> state = [minimized ? IconicState : NormalState, 0];
+            XChangeProperty(d, (nint)window, wmState, wmState, 32, PropModeReplace, state, state.Length);
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
 
     public static void RequestClose(string display, long window)
     {
@@ -51,6 +72,10 @@ public static partial class X11
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, ref ClientMessageEvent e);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode,
+        ReadOnlySpan<nint> data, int elements);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
