@@ -55,7 +55,8 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
             current = Paint(sprites, wanted, viewPixelHeight);
         else if (!rescaleFailed && viewPixelHeight >= MinViewHeight && Settled(wanted))
             Repaint(sprites, wanted, viewPixelHeight);
-        foreach (var name in sprites) current.Prepare(name);
+        // By index: a foreach through the interface would box an enumerator every frame.
+        for (var i = 0; i < sprites.Count; i++) current.Prepare(sprites[i]);
     }
 
     /// <summary>Paints one more bin of the catalogue, if any is left; the host calls it after each frame.</summary>

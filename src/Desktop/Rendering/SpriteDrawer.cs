@@ -13,7 +13,8 @@ internal sealed class SpriteDrawer(SpriteLookup sprites)
         var colors = QuadColors.All(QuadColors.Premultiplied(renderer.Color));
         if (sprites.TryGetComposite(sprite.Name, out var composite))
         {
-            foreach (var part in composite.Parts) DrawPart(part, renderer, hw, hh, colors, view);
+            // By index: a foreach through the list's interface would box an enumerator every frame.
+            for (var i = 0; i < composite.Parts.Count; i++) DrawPart(composite.Parts[i], renderer, hw, hh, colors, view);
             return;
         }
         if (!sprites.TryGet(sprite.Name, out var texture, out var region)) return;
