@@ -54,6 +54,7 @@ internal static class DesktopHost
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
         var minimized = new MinimizedWindow();
+        var garbage = new GarbageBudget();
 
         var exitCode = 0;
         var iconSet = false;
@@ -69,6 +70,7 @@ internal static class DesktopHost
                 var now = Raylib.GetTime();
                 loop.Frame((float)(now - frameStart));
                 frameStart = now;
+                garbage.FrameDone();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (minimized.Idle()) continue;
                 renderer.Prepare(World.Current.Renderers, view);
