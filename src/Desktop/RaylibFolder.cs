@@ -8,7 +8,8 @@ namespace Desktop;
 /// Ctrl+F12 records screenrecNNN.gif, into the working directory it finds as the window opens,
 /// counting from 000 in every run. Wherever the game was started from, a file of that name would
 /// be overwritten. The window is opened from a private folder instead, which goes when the game
-/// ends; the game's own F12 screenshot goes to the pictures folder.
+/// ends; the game's own F12 screenshot goes to the pictures folder. A game that was killed cannot
+/// remove its folder, so the next one to end removes the folders of games no longer running.
 /// </summary>
 internal sealed class RaylibFolder : IDisposable
 {
@@ -29,7 +30,7 @@ internal sealed class RaylibFolder : IDisposable
         try
         {
             previous = Environment.CurrentDirectory;
-            folder = Directory.CreateTempSubdirectory(Prefix).FullName;
+            folder = Directory.CreateTempSubdirectory($"{Prefix}{Environment.ProcessId}-").FullName;
             Environment.CurrentDirectory = folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -50,13 +51,50 @@ internal sealed class RaylibFolder : IDisposable
     public void Dispose()
     {
         if (path == null) return;
+        Delete(path);
         try
         {
-            Directory.Delete(path, recursive: true);
+            foreach (var left in Directory.EnumerateDirectories(Path.GetDirectoryName(path)!, Prefix + "*"))
+            {
+                if (OwnerId(left) is { } owner && owner != Environment.ProcessId && !IsRunning(owner)) Delete(left);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Debug($"raylib's folder {path} stays: {e.Message}");
+            Log.Debug($"The folders left by killed games stay: {e.Message}");
+        }
+    }
+
+    /// <summary>The process a folder was made by, from its name: jokerpoker-raylib-PID-random.</summary>
+    private static int? OwnerId(string folder)
+    {
+        var name = Path.GetFileName(folder.AsSpan())[Prefix.Length..];
+        var dash = name.IndexOf('-');
+        return dash > 0 && int.TryParse(name[..dash], out var id) ? id : null;
+    }
+
+    private static bool IsRunning(int id)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(id);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void Delete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"raylib's folder {folder} stays: {e.Message}");
         }
     }
 

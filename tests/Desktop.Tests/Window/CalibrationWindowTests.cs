@@ -15,7 +15,10 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
     public void Starts_draws_a_frame_saves_a_screenshot_on_F12_goes_fullscreen_on_F11_and_exits_cleanly_when_closed()
     {
         var pictures = Directory.CreateTempSubdirectory("jokerpoker-pictures-").FullName;
-        var scratchBefore = RaylibScratchFolders();
+        // What a game killed earlier would have left: the folder of a process that is gone.
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var leftover = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"{RaylibFolder.Prefix}{gone.Id}-left")).FullName;
         try
         {
             using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720,
@@ -62,16 +65,17 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
 
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
             Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
-            // raylib's own F12 screenshot went into a folder of the program's, which goes with it.
-            Assert.Equal(scratchBefore, RaylibScratchFolders());
+            // raylib's own F12 screenshot went into a folder of the program's, which goes with it,
+            // and so does the folder of the game that was killed.
+            Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), $"{RaylibFolder.Prefix}{program.ProcessId}-*"));
+            Assert.False(Directory.Exists(leftover), "the folder of a game no longer running stayed");
         }
         finally
         {
             Directory.Delete(pictures, recursive: true);
+            if (Directory.Exists(leftover)) Directory.Delete(leftover);
         }
     }
-
-    private static string[] RaylibScratchFolders() => [.. Directory.GetDirectories(Path.GetTempPath(), RaylibFolder.Prefix + "*").Order()];
 
     [Theory]
     [InlineData(1280, 720)]

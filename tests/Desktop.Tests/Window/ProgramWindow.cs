@@ -30,6 +30,8 @@ public sealed class ProgramWindow : IDisposable
 
     public XvfbDisplay Display { get; }
 
+    public int ProcessId => process.Id;
+
     /// <summary>The program's --profile folder, which holds its preferences file.</summary>
     public string ProfileFolder => profile;
 
