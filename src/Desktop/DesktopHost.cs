@@ -54,7 +54,7 @@ internal static class DesktopHost
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
         var minimized = new MinimizedWindow();
-        var garbage = new GarbageBudget();
+        var upkeep = new MemoryUpkeep();
 
         var exitCode = 0;
         var iconSet = false;
@@ -70,7 +70,7 @@ internal static class DesktopHost
                 var now = Raylib.GetTime();
                 loop.Frame((float)(now - frameStart));
                 frameStart = now;
-                garbage.FrameDone();
+                upkeep.FrameDone(now);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (minimized.Idle()) continue;
                 renderer.Prepare(World.Current.Renderers, view);

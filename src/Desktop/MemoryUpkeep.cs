@@ -1,0 +1,33 @@
+namespace Desktop;
+
+/// <summary>
+/// Both heaps keep what a long session has stopped using unless told. The collector sizes its
+/// young generation from the processor's cache and does not collect it before that much has been
+/// allocated, 12 MB and more on a desktop CPU, while the game makes a few kilobytes of garbage a
+/// second at play: memory crept up by that much and stayed. glibc keeps the C heap's freed blocks,
+/// and the GL driver frees and allocates as it draws. So the young generation is collected after
+/// every megabyte, and the C heap trimmed every ten seconds: each takes under a millisecond.
+/// </summary>
+/// <remarks>The runtime's own knob for the young generation (GCgen0size) is read only from the environment.</remarks>
+internal sealed class MemoryUpkeep
+{
+    public const long GarbageBytes = 1 << 20;
+    public const double TrimSeconds = 10;
+
+    private long collectedAt = GC.GetTotalAllocatedBytes();
+    private double trimmedAt;
+
+    /// <summary>Counts a frame at <paramref name="now"/> seconds; collects and trims when their time has come.</summary>
+    public void FrameDone(double now)
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - collectedAt >= GarbageBytes)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            collectedAt = allocated;
+        }
+        if (now - trimmedAt < TrimSeconds) return;
+        NativeHeap.Trim();
+        trimmedAt = now;
+    }
+}
