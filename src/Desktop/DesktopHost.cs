@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// The window and the frame loop of the program: load the fonts, then each frame feed the
 /// window's input to the game loop, run it, have the art ready and draw the world, and paint a
-/// little more of the art. The sound device is opened once the first frame is out.
+/// little more of the art. The sound device is opened, and the window icon painted, once the
+/// first frame is out. A minimised window is not drawn.
 /// </summary>
 internal static class DesktopHost
 {
