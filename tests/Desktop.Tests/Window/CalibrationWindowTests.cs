@@ -59,9 +59,7 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             Assert.Equal(1280, WaitForSize(program, 1280).Width);
             // Back at the start's size: its art is painted again, so the big art's memory goes.
             var small = $"Painting the art at {ArtLibrary.ScaleFor(720):0.00}x";
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-            while (program.Log.Count(l => l.Contains(small, StringComparison.Ordinal)) < 2 && DateTime.UtcNow < until) Thread.Sleep(100);
-            Assert.Equal(2, program.Log.Count(l => l.Contains(small, StringComparison.Ordinal)));
+            Assert.Equal(2, program.WaitForLogCount(small, 2, TimeSpan.FromSeconds(10)));
 
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
             Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
@@ -162,9 +160,7 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
 
         // As at a logout: SIGTERM to a minimised window still ends the program, cleanly.
         X11.SetMinimized(display.Name, program.WindowId, minimized: true);
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (program.Log.Count(l => l.Contains(MinimizedWindow.MinimizedLine, StringComparison.Ordinal)) < 2 && DateTime.UtcNow < until)
-            Thread.Sleep(50);
+        program.WaitForLogCount(MinimizedWindow.MinimizedLine, 2, TimeSpan.FromSeconds(5));
         Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(5)));
     }
 

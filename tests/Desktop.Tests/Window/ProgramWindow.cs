@@ -91,6 +91,15 @@ public sealed class ProgramWindow : IDisposable
         return window;
     }
 
+    /// <summary>Waits until as many log lines as <paramref name="count"/> contain the text, or the time is up; returns how many do.</summary>
+    public int WaitForLogCount(string text, int count, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        int Seen() => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+        while (Seen() < count && DateTime.UtcNow < until) Thread.Sleep(50);
+        return Seen();
+    }
+
     /// <summary>Waits for a log line containing the text and returns it.</summary>
     public string WaitForLog(string text, TimeSpan timeout)
     {

@@ -14,38 +14,34 @@ public static partial class X11
     private const int NormalState = 1;
     private const int IconicState = 3;
 
-    public static void SetMinimized(string display, long window, bool minimized)
+    public static void SetMinimized(string display, long window, bool minimized) => On(display, d =>
     {
-        var d = XOpenDisplay(display);
-        if (d == 0) throw new InvalidOperationException($"Cannot open display {display}.");
-        try
-        {
-            var wmState = XInternAtom(d, "WM_STATE", 0);
-            ReadOnlySpan<nint> state = [minimized ? IconicState : NormalState, 0];
-            XChangeProperty(d, (nint)window, wmState, wmState, 32, PropModeReplace, state, state.Length);
-            XFlush(d);
-        }
-        finally
-        {
-            XCloseDisplay(d);
-        }
-    }
+        var wmState = XInternAtom(d, "WM_STATE", 0);
+        ReadOnlySpan<nint> state = [minimized ? IconicState : NormalState, 0];
+        XChangeProperty(d, (nint)window, wmState, wmState, 32, PropModeReplace, state, state.Length);
+    });
 
-    public static void RequestClose(string display, long window)
+    public static void RequestClose(string display, long window) => On(display, d =>
+    {
+        var e = new ClientMessageEvent
+        {
+            Type = ClientMessage,
+            Window = (nint)window,
+            MessageType = XInternAtom(d, "WM_PROTOCOLS", 0),
+            Format = 32,
+            Data0 = XInternAtom(d, "WM_DELETE_WINDOW", 0),
+        };
+        if (XSendEvent(d, (nint)window, 0, 0, ref e) == 0) throw new InvalidOperationException("XSendEvent failed.");
+    });
+
+    /// <summary>Does something over a connection of its own, and flushes it before closing.</summary>
+    private static void On(string display, Action<nint> act)
     {
         var d = XOpenDisplay(display);
         if (d == 0) throw new InvalidOperationException($"Cannot open display {display}.");
         try
         {
-            var e = new ClientMessageEvent
-            {
-                Type = ClientMessage,
-                Window = (nint)window,
-                MessageType = XInternAtom(d, "WM_PROTOCOLS", 0),
-                Format = 32,
-                Data0 = XInternAtom(d, "WM_DELETE_WINDOW", 0),
-            };
-            if (XSendEvent(d, (nint)window, 0, 0, ref e) == 0) throw new InvalidOperationException("XSendEvent failed.");
+            act(d);
             XFlush(d);
         }
         finally
