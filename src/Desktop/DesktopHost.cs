@@ -23,12 +23,11 @@ internal static class DesktopHost
         // its event wait while the window is minimised, deaf to SIGTERM; the loop idles instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach.
-        var x11 = X11Display.Connect(out var unreachable);
+        using var x11 = X11Display.Connect(out var unreachable);
         var (width, height) = x11?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
             Log.Warning($"A {options.Width}x{options.Height} window would not fit on the screen; it opens at {width}x{height}.");
         using var raylibFolder = x11 != null ? RaylibFolder.OpenWindow(width, height, "Joker Poker") : null;
-        x11?.Dispose();
         if (x11 == null || !Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"error: no window could be opened{(x11 == null ? $": {unreachable}" : "")} (is a display available?).");
@@ -51,7 +50,7 @@ internal static class DesktopHost
         var art = new ArtLibrary(fonts);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
         var loop = startup.Join();
-        var input = new InputPump(loop);
+        var input = new InputPump(loop, RawButtonWatch.Start(x11.Handle));
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
         var minimized = new MinimizedWindow();
@@ -72,12 +71,12 @@ internal static class DesktopHost
                 loop.Frame((float)(now - frameStart));
                 frameStart = now;
                 upkeep.FrameDone(now);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (input.Tapped(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (minimized.Idle()) continue;
                 renderer.Prepare(World.Current.Renderers, view);
                 Raylib.BeginDrawing();
                 renderer.Draw(view);
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (input.Tapped(KeyboardKey.F12))
                     ToastScript.Show(Screenshot.SaveCurrentFrame() != null ? Screenshot.SavedToast : Screenshot.FailedToast);
                 Raylib.EndDrawing();
                 probe.FrameDrawn();

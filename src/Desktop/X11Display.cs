@@ -5,15 +5,18 @@ namespace Desktop;
 /// <summary>
 /// A connection to the X display the window would open on. raylib opens its windows through X11
 /// on Linux, and when GLFW cannot reach the display raylib goes on regardless and crashes in its
-/// first GL call; connecting first lets the program say why instead. Keep the connection until
-/// the window is open: an X server that sees its last client leave resets itself, and the window
-/// would wait for that.
+/// first GL call; connecting first lets the program say why instead. The connection is kept for
+/// the session: an X server that sees its last client leave resets itself, and the window would
+/// wait for that; later the mouse button is watched through it.
 /// </summary>
 internal sealed partial class X11Display : IDisposable
 {
     private nint display;
 
     private X11Display(nint display) => this.display = display;
+
+    /// <summary>The Xlib connection; 0 off Linux.</summary>
+    public nint Handle => display;
 
     /// <summary>
     /// The connection, or null with the reason when the display cannot be reached. Off Linux the

@@ -8,13 +8,32 @@ namespace Desktop;
 /// Turns the window's mouse and keyboard into engine input events, once a frame before the game
 /// loop runs. The left button is the touch: a press inside the view goes down at its world point
 /// (presses on the black bars are ignored), the release always goes up so nothing stays held.
+/// raylib shows the buttons and keys as states from one frame to the next, so a press and release
+/// within one frame would be lost: keys are read from raylib's queue of presses instead, and
+/// clicks the X server saw but raylib did not (see <see cref="RawButtonWatch"/>) arrive as a
+/// press and release in the frame after.
 /// </summary>
-internal sealed class InputPump(GameLoop loop)
+internal sealed class InputPump(GameLoop loop, RawButtonWatch? buttons)
 {
+    // raylib queues at most this many key presses a frame.
+    private const int MaxQueuedKeys = 16;
+
+    private readonly LostClicks lostClicks = new();
+    private readonly KeyboardKey[] queued = new KeyboardKey[MaxQueuedKeys];
+    private int queuedCount;
     private Vector2 lastMouse = new(float.NaN);
     private bool pointerDown;
 
     public void Poll(in Letterbox view)
+    {
+        PollPointer(view);
+        PollKeys();
+    }
+
+    /// <summary>True when the key went down this frame, however briefly; for the window's own shortcuts.</summary>
+    public bool Tapped(KeyboardKey key) => Presses(key) > 0;
+
+    private void PollPointer(in Letterbox view)
     {
         var mouse = Raylib.GetMousePosition();
         var world = view.ScreenToWorld(mouse);
@@ -23,20 +42,53 @@ internal sealed class InputPump(GameLoop loop)
             lastMouse = mouse;
             loop.Enqueue(InputEvent.Move(world));
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && view.Contains(mouse))
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var missed = lostClicks.Frame(buttons?.TakePresses() ?? 0, pressed, Raylib.IsCursorOnScreen(), held);
+        if (pressed && view.Contains(mouse))
         {
             pointerDown = true;
             loop.Enqueue(InputEvent.Down(world));
         }
-        if (pointerDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (pointerDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !held))
         {
             pointerDown = false;
             loop.Enqueue(InputEvent.Up(world));
         }
+        if (pointerDown || !view.Contains(mouse)) return;
+        for (var i = 0; i < missed; i++)
+        {
+            loop.Enqueue(InputEvent.Down(world));
+            loop.Enqueue(InputEvent.Up(world));
+        }
+    }
+
+    private void PollKeys()
+    {
+        queuedCount = 0;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (queuedCount < queued.Length) queued[queuedCount++] = (KeyboardKey)key;
         foreach (var (key, engineKey) in KeyMap.Keys)
         {
-            if (Raylib.IsKeyPressed(key)) loop.Enqueue(InputEvent.KeyPress(engineKey));
-            if (Raylib.IsKeyReleased(key)) loop.Enqueue(InputEvent.KeyRelease(engineKey));
+            bool down = Raylib.IsKeyDown(key);
+            // From the key's state in the frame before, through each queued press, to its state now.
+            bool state = down ? !Raylib.IsKeyPressed(key) : Raylib.IsKeyReleased(key);
+            for (var n = Presses(key); n > 0; n--)
+            {
+                if (state) loop.Enqueue(InputEvent.KeyRelease(engineKey));
+                loop.Enqueue(InputEvent.KeyPress(engineKey));
+                state = true;
+            }
+            if (state && !down) loop.Enqueue(InputEvent.KeyRelease(engineKey));
+            else if (!state && down) loop.Enqueue(InputEvent.KeyPress(engineKey));
         }
+    }
+
+    private int Presses(KeyboardKey key)
+    {
+        var n = 0;
+        for (var i = 0; i < queuedCount; i++)
+            if (queued[i] == key) n++;
+        return n;
     }
 }

@@ -193,6 +193,42 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
+    [Fact]
+    public void A_click_or_a_key_down_and_up_within_one_frame_still_arrives_and_only_the_windows_own_left_clicks_press()
+    {
+        using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1000, 800);
+        var target = ViewPixels.WorldToWindow(new Vector2(0.8f, -1.5f), 1000, 800);
+        for (var i = 1; i <= 3; i++)
+        {
+            program.Click(target);
+            Assert.Equal(i, program.WaitForLogCount(CalibrationTarget.PressedLine, i, TimeSpan.FromSeconds(5)));
+        }
+        Assert.Equal(3, program.WaitForLogCount(CalibrationTarget.ReleasedLine, 3, TimeSpan.FromSeconds(5)));
+
+        // The right button, and the left one beside the window: neither is the target's.
+        program.Click(target, button: 3);
+        Assert.True(program.Origin.X > 40, "no room beside the window");
+        program.Click(new Vector2(-30, target.Y));
+        // A left-handed mouse: its third button is the left one.
+        X11.SwapPrimaryButtons(display.Name, swapped: true);
+        try
+        {
+            program.Click(target, button: 1);
+            program.Click(target, button: 3);
+            Assert.Equal(4, program.WaitForLogCount(CalibrationTarget.PressedLine, 4, TimeSpan.FromSeconds(5)));
+        }
+        finally
+        {
+            X11.SwapPrimaryButtons(display.Name, swapped: false);
+        }
+        Assert.Equal(4, program.WaitForLogCount(CalibrationTarget.PressedLine, 5, TimeSpan.FromMilliseconds(300)));
+
+        program.KeyStrike("g");
+        program.KeyStrike("g");
+        Assert.Equal(2, program.WaitForLogCount($"{CalibrationTarget.KeyLine} {Key.G}", 2, TimeSpan.FromSeconds(5)));
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
     private static (int X, int Y, int Width, int Height) WaitForSize(ProgramWindow program, int width)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);

@@ -133,6 +133,22 @@ public sealed class ProgramWindow : IDisposable
         Xdo("mouseup", "1");
     }
 
+    /// <summary>A click as a touchpad's tap or xdotool's click sends it: press and release with nothing between.</summary>
+    public void Click(Vector2 windowPixel, int button = 1)
+    {
+        var (x, y) = OnScreen(windowPixel);
+        Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+        Xdo("click", button.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Focuses the window and strikes a key with no pause between down and up.</summary>
+    public void KeyStrike(string name)
+    {
+        Xdo("windowfocus", "--sync", WindowId.ToString(CultureInfo.InvariantCulture));
+        Xdo("key", "--delay", "0", name);
+    }
+
     /// <summary>Focuses the window and taps a key (xdotool key names: "space", "Return", "F12", "1").</summary>
     public void Key(string name)
     {

@@ -5,7 +5,8 @@ namespace Desktop.Tests.Window;
 /// <summary>
 /// What a window manager does to a window, done by hand, since bare Xvfb has none: asking it to
 /// close (a WM_DELETE_WINDOW client message; xdotool's windowclose destroys the window instead),
-/// and marking it minimised or shown again (its WM_STATE).
+/// and marking it minimised or shown again (its WM_STATE). And what a left-handed player's
+/// settings do: swap the mouse's first and third buttons.
 /// </summary>
 public static partial class X11
 {
@@ -32,6 +33,16 @@ public static partial class X11
             Data0 = XInternAtom(d, "WM_DELETE_WINDOW", 0),
         };
         if (XSendEvent(d, (nint)window, 0, 0, ref e) == 0) throw new InvalidOperationException("XSendEvent failed.");
+    });
+
+    /// <summary>Swaps the pointer mapping's buttons 1 and 3, or puts them back.</summary>
+    public static void SwapPrimaryButtons(string display, bool swapped) => On(display, d =>
+    {
+        Span<byte> map = stackalloc byte[256];
+        var count = XGetPointerMapping(d, map, map.Length);
+        if (count < 3) throw new InvalidOperationException($"The pointer has {count} buttons.");
+        (map[0], map[2]) = swapped ? ((byte)3, (byte)1) : ((byte)1, (byte)3);
+        if (XSetPointerMapping(d, map, count) != 0) throw new InvalidOperationException("The pointer mapping was not changed.");
     });
 
     /// <summary>Does something over a connection of its own, and flushes it before closing.</summary>
@@ -72,6 +83,12 @@ public static partial class X11
     [LibraryImport("libX11.so.6")]
     private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode,
         ReadOnlySpan<nint> data, int elements);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetPointerMapping(nint display, Span<byte> map, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetPointerMapping(nint display, ReadOnlySpan<byte> map, int count);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
