@@ -20,11 +20,13 @@ internal sealed class FontSet : IDisposable
 
     private readonly bool ownsBold;
     private readonly bool ownsRegular;
+    private readonly Texture2D builtInCopy;
     private readonly float boldCapMiddle;
     private readonly float regularCapMiddle;
 
-    private FontSet(Font bold, Font regular, bool ownsBold, bool ownsRegular, bool isFallback)
+    private FontSet(Font bold, Font regular, bool ownsBold, bool ownsRegular, bool isFallback, Texture2D builtInCopy = default)
     {
+        this.builtInCopy = builtInCopy;
         Bold = bold;
         Regular = regular;
         this.ownsBold = ownsBold;
@@ -67,8 +69,28 @@ internal sealed class FontSet : IDisposable
         if (bold is { } onlyBold) return new FontSet(onlyBold, onlyBold, true, false, false);
         if (regular is { } onlyRegular) return new FontSet(onlyRegular, onlyRegular, false, true, false);
         Engine.Log.Warning("No TrueType font found (tried fontconfig and the usual font folders); using the built-in font.");
-        var builtIn = Raylib.GetFontDefault();
-        return new FontSet(builtIn, builtIn, false, false, true);
+        return LoadBuiltIn();
+    }
+
+    /// <summary>
+    /// raylib's own font in both roles. Its atlas is white throughout with the glyphs in the alpha
+    /// alone, and the renderer blends premultiplied colour: drawn as it is, every glyph would be a
+    /// white box. So the faces draw from a premultiplied copy of the atlas; the glyphs stay raylib's.
+    /// </summary>
+    internal static FontSet LoadBuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var copy = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (copy.Id == 0)
+        {
+            Engine.Log.Warning("The built-in font's atlas could not be copied; text may show as boxes.");
+            return new FontSet(font, font, false, false, true);
+        }
+        font.Texture = copy;
+        return new FontSet(font, font, false, false, true, copy);
     }
 
     // Finding and rasterising a face is CPU work, one face per thread; only the upload needs the GL thread.
@@ -86,6 +108,7 @@ internal sealed class FontSet : IDisposable
     {
         if (ownsBold) Raylib.UnloadFont(Bold);
         if (ownsRegular) Raylib.UnloadFont(Regular);
+        if (builtInCopy.Id != 0) Raylib.UnloadTexture(builtInCopy);
     }
 
     private static float CapMiddleOf(Font font)

@@ -244,7 +244,9 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
     public void Glyphs_are_premultiplied_white_so_blending_leaves_the_background_around_them_untouched()
     {
         var grey = new Color(128, 128, 128, 255);
-        foreach (var font in new[] { fixture.Fonts.Bold, fixture.Fonts.Regular })
+        // raylib's own font too, which stands in when the system has no TrueType font.
+        using var builtIn = FontSet.LoadBuiltIn();
+        foreach (var font in new[] { fixture.Fonts.Bold, fixture.Fonts.Regular, builtIn.Bold })
         {
             var atlas = font.Texture;
             var target = Raylib.LoadRenderTexture(atlas.Width, atlas.Height);
