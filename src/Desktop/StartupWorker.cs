@@ -11,6 +11,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class StartupWorker
 {
+    public const string DamagedToast = "Saved progress could not be read; the game starts afresh.";
+
     private readonly LaunchOptions options;
     private readonly Thread thread;
     private GameLoop? loop;
@@ -57,6 +59,8 @@ internal sealed class StartupWorker
             loop = new GameLoop();
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
             loop.Frame(0f);
+            // The damaged file is kept aside and play starts from the beginning: the player must know why.
+            if (store.MovedAsideTo != null) ToastScript.Show(DamagedToast);
         }
         catch (Exception e)
         {

@@ -98,6 +98,28 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
+    [Fact]
+    public void Damaged_saved_progress_is_kept_aside_the_player_is_told_and_play_starts_afresh()
+    {
+        const string damaged = "{\"SCORE_NAME\": 43210, \"LEVEL";
+        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height,
+            profile => File.WriteAllText(Path.Combine(profile, "preferences.json"), damaged));
+        // The message's white letters, across the middle card's back.
+        int WhiteOnTheMiddleCard(ScreenImage image) =>
+            image.Where(program.Origin.X + 580, program.Origin.Y + 345, 120, 30, p => p.R > 230 && p.G > 230 && p.B > 230).Count;
+        var told = WhiteOnTheMiddleCard(program.Screenshot());
+        Thread.Sleep((int)(ToastScript.ShowDuration * 1000) + 500);
+        var after = WhiteOnTheMiddleCard(program.Screenshot());
+        Assert.True(told > after + 150, $"no message about the damaged progress ({told} white pixels, {after} once it is gone)");
+        program.WaitForLog("are damaged", TimeSpan.FromSeconds(1));
+
+        var kept = Assert.Single(Directory.GetFiles(program.ProfileFolder, "preferences.corrupt-*.json"));
+        Assert.Equal(damaged, File.ReadAllText(kept));
+        program.Press(Pixel(DealButton));
+        Assert.Equal(995, WaitForPreference(program, "SCORE_NAME", s => s == 995));
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
     private static bool WaitForHands(ProgramWindow program, int count)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);

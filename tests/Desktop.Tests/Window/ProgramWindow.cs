@@ -54,9 +54,15 @@ public sealed class ProgramWindow : IDisposable
     /// its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
     /// </summary>
     public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
+        IDictionary<string, string>? environment = null, params string[] extraArgs) =>
+        Launch(display, scene, width, height, _ => { }, environment, extraArgs);
+
+    /// <summary>As above, with the profile folder prepared first (a preferences file written into it, say).</summary>
+    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height, Action<string> prepareProfile,
         IDictionary<string, string>? environment = null, params string[] extraArgs)
     {
         var profile = Directory.CreateTempSubdirectory("jokerpoker-profile-").FullName;
+        prepareProfile(profile);
         var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
         var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
