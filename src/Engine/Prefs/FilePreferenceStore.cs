@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>
 /// Preferences in one JSON file. Every write replaces the file atomically (temporary file, flush to
 /// disk, rename), so a crash leaves either the old or the new file, never half of one. A file that
-/// cannot be read is moved aside and the game starts from defaults; a folder that cannot be written
-/// is reported once and play goes on from memory.
+/// cannot be read or is damaged is moved aside and the game starts from defaults; a folder that
+/// cannot be written is reported once and play goes on from memory.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -25,7 +25,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
-    /// <summary>Set when the stored file was unreadable and was moved to this path.</summary>
+    /// <summary>Set when the stored file could not be read or was damaged, and was moved to this path.</summary>
     public string? MovedAsideTo { get; private set; }
 
     /// <summary>The first write failure, in words a player can read; null while writes succeed.</summary>
@@ -51,7 +51,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences at {FilePath} could not be read ({e.Message}); starting from defaults.");
+            // Kept aside like a damaged file: the next save would otherwise replace progress that may well be whole.
+            MovedAsideTo = MoveAside("unreadable");
+            Log.Warning($"Preferences at {FilePath} could not be read ({e.Message}); kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
             return;
         }
         try
@@ -68,17 +70,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         catch (JsonException e)
         {
             values.Clear();
-            MovedAsideTo = MoveAside();
+            MovedAsideTo = MoveAside("corrupt");
             Log.Warning($"Preferences at {FilePath} are damaged ({e.Message}); kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
         }
     }
 
-    private string? MoveAside()
+    private string? MoveAside(string why)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var n = 0; n < 1000; n++)
         {
-            var target = Path.Combine(folder, $"preferences.corrupt-{stamp}{(n == 0 ? "" : "-" + n)}.json");
+            var target = Path.Combine(folder, $"preferences.{why}-{stamp}{(n == 0 ? "" : "-" + n)}.json");
             if (File.Exists(target)) continue;
             try
             {
@@ -90,7 +92,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Damaged preferences could not be moved aside: {e.Message}");
+                Log.Warning($"Preferences that could not be used could not be moved aside either: {e.Message}");
                 return null;
             }
         }

@@ -56,6 +56,23 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_kept_aside_and_not_replaced_by_the_next_save()
+    {
+        const string content = "{\"SCORE_NAME\": 4321}";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsFile, content);
+        FilePreferenceStore store;
+        // Held exclusively, the file cannot be opened for reading, as after a permissions slip.
+        using (new FileStream(PrefsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = new FilePreferenceStore(folder);
+        Assert.False(store.HasKey("SCORE_NAME"));
+        Assert.NotNull(store.MovedAsideTo);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be read"));
+        store.SetInt("SCORE_NAME", 1000);
+        Assert.Equal(content, File.ReadAllText(store.MovedAsideTo!));
+    }
+
+    [Fact]
     public void Values_of_an_unknown_kind_are_skipped_and_the_rest_is_kept()
     {
         Directory.CreateDirectory(folder);
