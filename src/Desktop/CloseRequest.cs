@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Desktop;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT (a session logout, Ctrl+C in a terminal) into an orderly close, so the
-/// game shuts down as it does from the window's close button and settles what it owes the player.
+/// Turns SIGTERM, SIGINT and SIGHUP (a session logout, Ctrl+C in a terminal, closing the terminal
+/// the game was started from) into an orderly close, so the game shuts down as it does from the
+/// window's close button and settles what it owes the player.
 /// </summary>
 internal sealed class CloseRequest : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class CloseRequest : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Handle),
         ];
     }
 

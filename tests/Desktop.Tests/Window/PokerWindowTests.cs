@@ -55,8 +55,10 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_win_awaiting_collect_is_credited_when_the_program_is_terminated()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_win_awaiting_collect_is_credited_when_the_program_is_terminated(string signal)
     {
         using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--seed", "3");
         var expected = 1000;
@@ -75,7 +77,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
             }
             Thread.Sleep(1500); // the win shows, DEAL has turned into COLLECT
             Assert.Equal(expected - pays, WaitForPreference(program, "SCORE_NAME", s => s == expected - pays));
-            Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10)));
+            Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10), signal));
             Assert.Equal(expected, SavedBalance(program));
             return;
         }

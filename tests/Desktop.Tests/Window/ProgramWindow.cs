@@ -173,11 +173,11 @@ public sealed class ProgramWindow : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Sends SIGTERM, as a session logout does, and waits for the exit code.</summary>
-    public int TerminateAndWait(TimeSpan timeout)
+    /// <summary>Sends SIGTERM, as a session logout does (or another signal: HUP, as a closed terminal does), and waits for the exit code.</summary>
+    public int TerminateAndWait(TimeSpan timeout, string signal = "TERM")
     {
-        ToolRun.Text("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
-        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of SIGTERM.");
+        ToolRun.Text("kill", [$"-{signal}", process.Id.ToString(CultureInfo.InvariantCulture)]);
+        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of SIG{signal}.");
         process.WaitForExit();
         return process.ExitCode;
     }
