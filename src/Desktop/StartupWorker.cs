@@ -59,7 +59,7 @@ internal sealed class StartupWorker
             loop = new GameLoop();
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
             loop.Frame(0f);
-            // The damaged file is kept aside and play starts from the beginning: the player must know why.
+            // Progress that could not be used was kept aside, and play starts from the beginning: the player must know why.
             if (store.MovedAsideTo != null) ToastScript.Show(DamagedToast);
         }
         catch (Exception e)

@@ -18,7 +18,6 @@ internal sealed unsafe partial class RawButtonWatch
     private const int MappingPointer = 2;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
-    private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
 
     // Offsets in Xlib's 64-bit structures: XGenericEventCookie, XMappingEvent, XIRawEvent and XErrorEvent.
@@ -90,7 +89,8 @@ internal sealed unsafe partial class RawButtonWatch
 
     private void ReadMapping()
     {
-        fixed (byte* map = mapping) mapped = XGetPointerMapping(display, map, mapping.Length);
+        // The answer is the number of buttons the pointer has, even beyond the entries asked for.
+        fixed (byte* map = mapping) mapped = Math.Min(XGetPointerMapping(display, map, mapping.Length), mapping.Length);
     }
 
     private static RawButtonWatch? Without(string reason)
@@ -101,10 +101,10 @@ internal sealed unsafe partial class RawButtonWatch
 
     private static bool SelectRawButtons(nint display)
     {
-        var bits = stackalloc byte[3];
-        bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
-        bits[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
-        var mask = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = 3, Mask = bits };
+        const int length = (XIRawButtonPress >> 3) + 1;
+        var bits = stackalloc byte[length];
+        bits[XIRawButtonPress >> 3] = 1 << (XIRawButtonPress & 7);
+        var mask = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = length, Mask = bits };
         // Xlib's own handler would end the program on a refusal; this one only notes it.
         selectError = 0;
         var previous = XSetErrorHandler(&NoteError);
