@@ -223,9 +223,11 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
         }
         Assert.Equal(4, program.WaitForLogCount(CalibrationTarget.PressedLine, 5, TimeSpan.FromMilliseconds(300)));
 
-        program.KeyStrike("g");
-        program.KeyStrike("g");
-        Assert.Equal(2, program.WaitForLogCount($"{CalibrationTarget.KeyLine} {Key.G}", 2, TimeSpan.FromSeconds(5)));
+        for (var i = 1; i <= 2; i++)
+        {
+            program.KeyStrike("g");
+            Assert.Equal(i, program.WaitForLogCount($"{CalibrationTarget.KeyLine} {Key.G}", i, TimeSpan.FromSeconds(5)));
+        }
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
