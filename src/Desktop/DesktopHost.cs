@@ -14,6 +14,12 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
+        using var profileLock = ProfileLock.Take(options.ProfileFolder);
+        if (profileLock == null)
+        {
+            Console.Error.WriteLine($"error: Joker Poker is already running with the profile in {options.ProfileFolder}; close it first.");
+            return 1;
+        }
         NativeHeap.MapLargeBlocks();
         ComposeTable.SkipUnlessChosen();
         var startup = StartupWorker.Start(options);

@@ -122,6 +122,21 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
+    [Fact]
+    public void A_second_copy_of_the_game_on_the_same_profile_says_so_and_leaves_the_first_playing()
+    {
+        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height);
+        var (code, _, stderr) = ToolRun.Bytes(Environment.ProcessPath ?? "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--profile", program.ProfileFolder, "--mute"],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutMs: 30000);
+        Assert.True(code == 1, $"exit code {code}, stderr: {stderr}");
+        Assert.Contains("Joker Poker is already running", stderr, StringComparison.Ordinal);
+
+        program.Press(Pixel(DealButton));
+        Assert.Equal(995, WaitForPreference(program, "SCORE_NAME", s => s == 995));
+        Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
     private static bool WaitForHands(ProgramWindow program, int count)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
