@@ -38,7 +38,8 @@ internal sealed partial record LaunchOptions
         var window = new Option<string>("--window") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var mute = new Option<bool>("--mute") { Description = "No sound output." };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers, to replay a session." };
+        // Read as text: the parser's own complaint about a number names .NET's types.
+        var seed = new Option<string>("--seed") { Description = "Seed for the random numbers, to replay a session." };
         var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG and exit." };
         var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit." };
@@ -79,7 +80,6 @@ internal sealed partial record LaunchOptions
             Scene = result.GetValue(scene),
             Fullscreen = result.GetValue(fullscreen),
             Mute = result.GetValue(mute),
-            Seed = result.GetValue(seed),
             ArtSheet = result.GetValue(artSheet),
             BenchStartup = result.GetValue(benchStartup),
             ExportSounds = result.GetValue(exportSounds),
@@ -100,6 +100,15 @@ internal sealed partial record LaunchOptions
                 return null;
             }
             options = options with { Width = w, Height = h };
+        }
+        if (result.GetValue(seed) is { } seedText)
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            {
+                error = $"--seed expects a whole number, not '{seedText}'.";
+                return null;
+            }
+            options = options with { Seed = n };
         }
         if (options.Scene is { } s && !Engine.SceneManager.Exists(s))
         {

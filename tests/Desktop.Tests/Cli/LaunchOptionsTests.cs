@@ -16,6 +16,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--window", "10x10")]
     [InlineData("--window", "99999x720")]
     [InlineData("--seed", "abc")]
+    [InlineData("--seed", "99999999999")]
     [InlineData("--scene", "No Such Scene")]
     [InlineData("--no-such-flag")]
     [InlineData("--profile")]
@@ -27,6 +28,7 @@ public sealed class LaunchOptionsTests
         Assert.False(help);
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.DoesNotContain('\n', error!);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 
     [Fact]
