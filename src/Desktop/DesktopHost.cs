@@ -28,7 +28,7 @@ internal static class DesktopHost
         // third of the start-up and about 40 MB of framebuffers. Left to itself, raylib stops in
         // its event wait while the window is minimised, deaf to SIGTERM; the loop idles instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach.
+        // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach or that has no OpenGL.
         using var x11 = X11Display.Connect(out var unreachable);
         var (width, height) = x11?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
@@ -36,7 +36,9 @@ internal static class DesktopHost
         using var raylibFolder = x11 != null ? RaylibFolder.OpenWindow(width, height, "Joker Poker") : null;
         if (x11 == null || !Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine($"error: no window could be opened{(x11 == null ? $": {unreachable}" : "")} (is a display available?).");
+            Console.Error.WriteLine(x11 == null
+                ? $"error: no window could be opened: {unreachable}."
+                : "error: no window could be opened on the display (the game needs OpenGL 3.3).");
             startup.Join();
             startup.Sound?.Close();
             return 1;

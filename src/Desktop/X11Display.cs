@@ -4,8 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// A connection to the X display the window would open on. raylib opens its windows through X11
-/// on Linux, and when GLFW cannot reach the display raylib goes on regardless and crashes in its
-/// first GL call; connecting first lets the program say why instead. The connection is kept for
+/// on Linux, and when GLFW cannot reach the display, or the display has no OpenGL, raylib goes on
+/// regardless and crashes; connecting first lets the program say why instead. The connection is kept for
 /// the session: an X server that sees its last client leave resets itself, and the window would
 /// wait for that; later the mouse button is watched through it.
 /// </summary>
@@ -29,14 +29,21 @@ internal sealed partial class X11Display : IDisposable
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            reason = "DISPLAY is not set";
+            reason = "DISPLAY is not set (is a display available?)";
             return null;
         }
         try
         {
             var display = XOpenDisplay(0);
-            if (display != 0) return new X11Display(display);
-            reason = $"the X display '{name}' cannot be reached";
+            if (display == 0)
+            {
+                reason = $"the X display '{name}' cannot be reached (is a display available?)";
+                return null;
+            }
+            // Without GLX, GLFW fails to make the window and raylib crashes on regardless.
+            if (XQueryExtension(display, "GLX", out _, out _, out _)) return new X11Display(display);
+            _ = XCloseDisplay(display);
+            reason = $"the X display '{name}' offers no OpenGL (it has no GLX extension)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -72,6 +79,10 @@ internal sealed partial class X11Display : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);

@@ -34,7 +34,7 @@ internal static class ArtSheet
         {
             if (x11 == null)
             {
-                Console.Error.WriteLine($"error: no window could be opened for painting the art: {unreachable} (is a display available?).");
+                Console.Error.WriteLine($"error: no window could be opened for painting the art: {unreachable}.");
                 return 1;
             }
             FontSet.Prefetch();
@@ -44,7 +44,7 @@ internal static class ArtSheet
         }
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: no window could be opened for painting the art (is a display available?).");
+            Console.Error.WriteLine("error: no window could be opened for painting the art (it needs OpenGL 3.3).");
             return 1;
         }
         try

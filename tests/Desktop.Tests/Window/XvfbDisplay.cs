@@ -10,7 +10,11 @@ public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process xvfb;
 
-    public XvfbDisplay()
+    public XvfbDisplay() : this([])
+    {
+    }
+
+    private XvfbDisplay(string[] serverArgs)
     {
         var info = new ProcessStartInfo("Xvfb")
         {
@@ -18,7 +22,7 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset"])
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset", .. serverArgs])
             info.ArgumentList.Add(a);
         try
         {
@@ -38,6 +42,9 @@ public sealed class XvfbDisplay : IDisposable
         }
         Name = ":" + number.Trim();
     }
+
+    /// <summary>A display like the others whose server lacks one extension (GLX, say).</summary>
+    public static XvfbDisplay Without(string extension) => new(["-extension", extension]);
 
     public const int Width = 1920;
     public const int Height = 1080;
