@@ -5,9 +5,10 @@ namespace Desktop;
 /// <summary>
 /// A connection to the X display the window would open on. raylib opens its windows through X11
 /// on Linux, and when GLFW cannot reach the display, or the display has no OpenGL, raylib goes on
-/// regardless and crashes; connecting first lets the program say why instead. The connection is kept for
-/// the session: an X server that sees its last client leave resets itself, and the window would
-/// wait for that; later the mouse button is watched through it.
+/// regardless and crashes; connecting first lets the program say why instead. Keep the connection
+/// at least until the window is open: an X server that sees its last client leave resets itself,
+/// and the window would wait for that. The game keeps it for the session and watches the mouse
+/// button through it.
 /// </summary>
 internal sealed partial class X11Display : IDisposable
 {
@@ -19,8 +20,8 @@ internal sealed partial class X11Display : IDisposable
     public nint Handle => display;
 
     /// <summary>
-    /// The connection, or null with the reason when the display cannot be reached. Off Linux the
-    /// window does not go through X11: there it is a connection to nothing.
+    /// The connection, or null with the reason when the display cannot be reached or offers no
+    /// OpenGL. Off Linux the window does not go through X11: there it is a connection to nothing.
     /// </summary>
     public static X11Display? Connect(out string reason)
     {
