@@ -28,7 +28,8 @@ internal static class DesktopHost
         // third of the start-up and about 40 MB of framebuffers. Left to itself, raylib stops in
         // its event wait while the window is minimised, deaf to SIGTERM; the loop idles instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        // X is asked first, while the start-up work runs: raylib would crash on a display it cannot reach or that has no OpenGL.
+        // X is asked first, while the start-up work runs: raylib would crash on a display it cannot
+        // reach or that has no OpenGL.
         using var x11 = X11Display.Connect(out var unreachable);
         var (width, height) = x11?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
@@ -58,7 +59,7 @@ internal static class DesktopHost
         var art = new ArtLibrary(fonts);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
         var loop = startup.Join();
-        var input = new InputPump(loop, RawButtonWatch.Start(x11.Handle));
+        var input = new InputPump(loop, RawButtonWatch.Start(x11));
         var probe = new StartupProbe(options.BenchStartup);
         var cleanup = new StartupCleanup();
         var minimized = new MinimizedWindow();

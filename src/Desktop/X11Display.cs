@@ -19,6 +19,13 @@ internal sealed partial class X11Display : IDisposable
     /// <summary>The Xlib connection; 0 off Linux.</summary>
     public nint Handle => display;
 
+    /// <summary>Whether the server has the extension, and the major opcode its events carry.</summary>
+    public bool HasExtension(string name, out int opcode)
+    {
+        opcode = 0;
+        return display != 0 && XQueryExtension(display, name, out opcode, out _, out _);
+    }
+
     /// <summary>
     /// The connection, or null with the reason when the display cannot be reached or offers no
     /// OpenGL. Off Linux the window does not go through X11: there it is a connection to nothing.

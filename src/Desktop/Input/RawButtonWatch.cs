@@ -43,13 +43,13 @@ internal sealed unsafe partial class RawButtonWatch
     }
 
     /// <summary>The watch on the given connection, or null (with the reason logged) where the server cannot give raw events.</summary>
-    public static RawButtonWatch? Start(nint display)
+    public static RawButtonWatch? Start(X11Display x11)
     {
+        var display = x11.Handle;
         if (display == 0) return null;
         try
         {
-            if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _))
-                return Without("the X server has no XInput extension");
+            if (!x11.HasExtension("XInputExtension", out var opcode)) return Without("the X server has no XInput extension");
             int major = 2, minor = 2;
             if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || major == 2 && minor < 1)
                 return Without($"the X server's XInput is {major}.{minor}, raw events from the pointer need 2.1");
@@ -128,10 +128,6 @@ internal sealed unsafe partial class RawButtonWatch
         public int MaskLength;
         public byte* Mask;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(nint display);
