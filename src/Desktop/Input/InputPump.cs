@@ -68,20 +68,33 @@ internal sealed class InputPump(GameLoop loop, RawButtonWatch? buttons)
         queuedCount = 0;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (queuedCount < queued.Length) queued[queuedCount++] = (KeyboardKey)key;
+        Span<bool> strokes = stackalloc bool[2 * MaxQueuedKeys + 1];
         foreach (var (key, engineKey) in KeyMap.Keys)
         {
             bool down = Raylib.IsKeyDown(key);
-            // From the key's state in the frame before, through each queued press, to its state now.
-            bool state = down ? !Raylib.IsKeyPressed(key) : Raylib.IsKeyReleased(key);
-            for (var n = Presses(key); n > 0; n--)
-            {
-                if (state) loop.Enqueue(InputEvent.KeyRelease(engineKey));
-                loop.Enqueue(InputEvent.KeyPress(engineKey));
-                state = true;
-            }
-            if (state && !down) loop.Enqueue(InputEvent.KeyRelease(engineKey));
-            else if (!state && down) loop.Enqueue(InputEvent.KeyPress(engineKey));
+            bool wasDown = down ? !Raylib.IsKeyPressed(key) : Raylib.IsKeyReleased(key);
+            var count = Strokes(wasDown, Presses(key), down, strokes);
+            for (var i = 0; i < count; i++)
+                loop.Enqueue(strokes[i] ? InputEvent.KeyPress(engineKey) : InputEvent.KeyRelease(engineKey));
         }
+    }
+
+    /// <summary>
+    /// The key's events (true down, false up) from its state in the frame before, through each
+    /// press raylib queued, to its state now; returns how many were written.
+    /// </summary>
+    internal static int Strokes(bool wasDown, int presses, bool down, Span<bool> events)
+    {
+        var count = 0;
+        var state = wasDown;
+        for (var i = 0; i < presses; i++)
+        {
+            if (state) events[count++] = false;
+            events[count++] = true;
+            state = true;
+        }
+        if (state != down) events[count++] = down;
+        return count;
     }
 
     private int Presses(KeyboardKey key)
