@@ -49,8 +49,9 @@ internal sealed partial class X11Display : IDisposable
                 return null;
             }
             // Without GLX, GLFW fails to make the window and raylib crashes on regardless.
-            if (XQueryExtension(display, "GLX", out _, out _, out _)) return new X11Display(display);
-            _ = XCloseDisplay(display);
+            var connection = new X11Display(display);
+            if (connection.HasExtension("GLX", out _)) return connection;
+            connection.Dispose();
             reason = $"the X display '{name}' offers no OpenGL (it has no GLX extension)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

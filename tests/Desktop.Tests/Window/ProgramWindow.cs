@@ -131,9 +131,7 @@ public sealed class ProgramWindow : IDisposable
     /// <summary>A real press: move there, button down, hold long enough for a frame to see it, button up.</summary>
     public void Press(Vector2 windowPixel, int holdMs = 150)
     {
-        var (x, y) = OnScreen(windowPixel);
-        Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(60);
+        MoveTo(windowPixel);
         Xdo("mousedown", "1");
         Thread.Sleep(holdMs);
         Xdo("mouseup", "1");
@@ -142,10 +140,16 @@ public sealed class ProgramWindow : IDisposable
     /// <summary>A click as a touchpad's tap or xdotool's click sends it: press and release with nothing between.</summary>
     public void Click(Vector2 windowPixel, int button = 1)
     {
+        MoveTo(windowPixel);
+        Xdo("click", button.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Moves the pointer there and gives the window a moment to see it arrive.</summary>
+    private void MoveTo(Vector2 windowPixel)
+    {
         var (x, y) = OnScreen(windowPixel);
         Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(60);
-        Xdo("click", button.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Focuses the window and strikes a key with no pause between down and up.</summary>
