@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -9,6 +10,9 @@ namespace Engine;
 /// enabled; OnDisable when deactivated; OnDestroy once when destroyed. Only components that override
 /// Update or FixedUpdate are stepped. OnPointerDown / OnPointerUp come from the pointer dispatch.
 /// </summary>
+/// <remarks>The methods of every behaviour stay visible to reflection in the trimmed native build: the
+/// stepping looks for overrides of Update and FixedUpdate, and SendMessage calls methods by name.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private static readonly Dictionary<Type, (bool Update, bool Fixed)> OverrideCache = [];
@@ -58,7 +62,8 @@ public abstract class Behaviour : Component
         lock (OverrideCache)
         {
             if (OverrideCache.TryGetValue(type, out var cached)) return cached;
-            static bool Overridden(Type t, string name) =>
+            static bool Overridden(
+                [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name) =>
                 t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
             var result = (Overridden(type, nameof(Update)), Overridden(type, nameof(FixedUpdate)));
             OverrideCache[type] = result;
