@@ -34,7 +34,9 @@ public sealed class BetManagerScript : BaseGameBehavour
     public GameObject? XButton { get; set; }
     public TextRenderer? BetText { get; set; }
 
-    public static Vector3 ChipStopPlace { get; private set; }
+    /// <summary>Where flying chips land: the place of <see cref="ChipStopObject"/>.</summary>
+    public Vector3 ChipStopPlace { get; private set; }
+
     public static BetManagerScript? Instance { get; private set; }
 
     /// <summary>True from a deal until the hand has ended.</summary>
@@ -107,9 +109,5 @@ public sealed class BetManagerScript : BaseGameBehavour
         if (BetText != null) BetText.Text = bet.ToString(CultureInfo.InvariantCulture);
     }
 
-    internal static void ResetInstance()
-    {
-        Instance = null;
-        ChipStopPlace = Vector3.Zero;
-    }
+    internal static void ResetInstance() => Instance = null;
 }

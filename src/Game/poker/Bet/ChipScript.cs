@@ -136,7 +136,7 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
     private IEnumerator Fly(ChipScript copy)
     {
         var start = copy.Transform.Position;
-        var end = BetManagerScript.ChipStopPlace;
+        var end = BetManagerScript.Instance?.ChipStopPlace ?? Vector3.Zero;
         var dx = end.X - start.X;
         var dy = end.Y - start.Y;
         Log.Debug("Chip " + betValue + " flies to the bet.");
