@@ -8,15 +8,16 @@
 #   RUNS=31 benchmarks/EmptyWindow/compare.sh --fullscreen
 #   benchmarks/EmptyWindow/compare.sh --sound      # the game with its sound on
 #
-# Needs a display (DISPLAY) and a Release build: dotnet build -c Release JokerPoker.slnx
+# Needs a display (DISPLAY) and a Release build on linux-x64, which compiles both programs to
+# native executables: dotnet build -c Release JokerPoker.slnx
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/../.." && pwd)
-empty="$root/benchmarks/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll"
-game="$root/src/Desktop/bin/Release/net10.0/Desktop.dll"
+empty="$root/benchmarks/EmptyWindow/bin/Release/net10.0/EmptyWindow"
+game="$root/src/Desktop/bin/Release/net10.0/Desktop"
 runs=${RUNS:-21}
-for dll in "$empty" "$game"; do
-    [[ -f $dll ]] || { echo "error: $dll is missing; build with: dotnet build -c Release JokerPoker.slnx" >&2; exit 1; }
+for program in "$empty" "$game"; do
+    [[ -x $program ]] || { echo "error: $program is missing; build with: dotnet build -c Release JokerPoker.slnx" >&2; exit 1; }
 done
 
 mute=(--mute)
@@ -32,7 +33,7 @@ measure() { "$@" 2>/dev/null | awk '/^first-frame-ms/ {f = $2} /^rss-mb/ {r = $2
 
 results=$(
     for _ in $(seq "$runs"); do
-        echo "$(measure dotnet "$empty") $(measure dotnet "$game" --profile "$profile" --bench-startup "${mute[@]}" "${extra[@]}")"
+        echo "$(measure "$empty") $(measure "$game" --profile "$profile" --bench-startup "${mute[@]}" "${extra[@]}")"
     done
 )
 
