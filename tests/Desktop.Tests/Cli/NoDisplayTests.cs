@@ -31,9 +31,10 @@ public sealed class NoDisplayTests
         var profile = Directory.CreateTempSubdirectory("jokerpoker-nodisplay-").FullName;
         try
         {
-            var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-            string[] args = artSheet ? [dll, "--art-sheet", Path.Combine(profile, "sheet.png")] : [dll, "--profile", profile, "--mute"];
-            var (code, _, stderr) = ToolRun.Bytes(Environment.ProcessPath ?? "dotnet", args,
+            var (file, args) = artSheet
+                ? TestedProgram.With("--art-sheet", Path.Combine(profile, "sheet.png"))
+                : TestedProgram.With("--profile", profile, "--mute");
+            var (code, _, stderr) = ToolRun.Bytes(file, args,
                 new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 30000);
 
             Assert.True(code == 1, $"exit code {code}, stderr: {stderr}");

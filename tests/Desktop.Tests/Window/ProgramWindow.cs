@@ -50,7 +50,7 @@ public sealed class ProgramWindow : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>
-    /// Starts the program (the Desktop build beside the tests) in a scene at a window size, waits for
+    /// Starts the program (<see cref="TestedProgram"/>) in a scene at a window size, waits for
     /// its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
     /// </summary>
     public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
@@ -63,8 +63,8 @@ public sealed class ProgramWindow : IDisposable
     {
         var profile = Directory.CreateTempSubdirectory("jokerpoker-profile-").FullName;
         prepareProfile(profile);
-        var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
-        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        var (file, args) = TestedProgram.With(["--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs]);
+        var info = new ProcessStartInfo(file)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -72,8 +72,7 @@ public sealed class ProgramWindow : IDisposable
             // A folder of its own, so a test sees whatever the program leaves where it was started.
             WorkingDirectory = Directory.CreateDirectory(Path.Combine(profile, StartedHere)).FullName,
         };
-        foreach (var a in (string[])[dll, "--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs])
-            info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display.Name;
         if (environment != null)
             foreach (var (k, v) in environment) info.Environment[k] = v;

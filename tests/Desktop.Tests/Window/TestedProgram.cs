@@ -1,0 +1,22 @@
+using System.Reflection;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>
+/// The program as a player starts it: the native executable of the Release build where the test build
+/// makes one (linux-x64), otherwise the IL build beside the tests, run by this dotnet.
+/// </summary>
+public static class TestedProgram
+{
+    private static readonly string? Native = typeof(TestedProgram).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .FirstOrDefault(a => a.Key == "NativeProgram")?.Value;
+
+    /// <summary>The file to start and its whole argument list, ending with <paramref name="args"/>.</summary>
+    public static (string FileName, string[] Arguments) With(params string[] args)
+    {
+        if (Native == null) return (Environment.ProcessPath ?? "dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), .. args]);
+        if (!File.Exists(Native)) throw new FileNotFoundException($"The native program is missing; the test build makes it: {Native}");
+        return (Native, args);
+    }
+}
