@@ -68,6 +68,7 @@ internal static class DesktopHost
         var exitCode = 0;
         var iconSet = false;
         using var close = new CloseRequest();
+        using var displayLoss = DisplayLoss.Watch(x11, loop.Shutdown);
         try
         {
             // Frames are timed here, not by raylib: it times only the frames it draws.

@@ -61,6 +61,33 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
     public void A_win_awaiting_collect_is_credited_when_the_program_is_terminated(string signal)
     {
         using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--seed", "3");
+        var expected = PlayToAWinAwaitingCollect(program);
+        Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10), signal));
+        Assert.Equal(expected, SavedBalance(program));
+    }
+
+    [Fact]
+    public void A_win_awaiting_collect_is_credited_when_the_display_goes_away()
+    {
+        var own = new XvfbDisplay();
+        try
+        {
+            using var program = ProgramWindow.Launch(own, "Main Scene", Width, Height, null, "--seed", "3");
+            var expected = PlayToAWinAwaitingCollect(program);
+            own.Dispose();
+            Assert.Equal(1, program.WaitForExit(TimeSpan.FromSeconds(10)));
+            Assert.Equal(expected, SavedBalance(program));
+            Assert.Contains(program.Log, l => l.StartsWith("[Error] The connection to the display was lost", StringComparison.Ordinal));
+        }
+        finally
+        {
+            own.Dispose();
+        }
+    }
+
+    /// <summary>Plays 5-chip hands until one wins and shows COLLECT; returns the balance once that win is in.</summary>
+    private static int PlayToAWinAwaitingCollect(ProgramWindow program)
+    {
         var expected = 1000;
         for (var hand = 1; hand <= 12; hand++)
         {
@@ -77,11 +104,10 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
             }
             Thread.Sleep(1500); // the win shows, DEAL has turned into COLLECT
             Assert.Equal(expected - pays, WaitForPreference(program, "SCORE_NAME", s => s == expected - pays));
-            Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10), signal));
-            Assert.Equal(expected, SavedBalance(program));
-            return;
+            return expected;
         }
         Assert.Fail("No winning hand in twelve.");
+        return expected;
     }
 
     [Fact]

@@ -171,17 +171,23 @@ public sealed class ProgramWindow : IDisposable
     public int CloseAndWait(TimeSpan timeout)
     {
         X11.RequestClose(Display.Name, WindowId);
-        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of the close request.");
-        process.WaitForExit();
-        return process.ExitCode;
+        return ExitCodeWithin(timeout, "the close request");
     }
 
     /// <summary>Sends SIGTERM, as a session logout does (or another signal: HUP, as a closed terminal does), and waits for the exit code.</summary>
     public int TerminateAndWait(TimeSpan timeout, string signal = "TERM")
     {
         ToolRun.Text("kill", [$"-{signal}", process.Id.ToString(CultureInfo.InvariantCulture)]);
-        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of SIG{signal}.");
-        process.WaitForExit();
+        return ExitCodeWithin(timeout, $"SIG{signal}");
+    }
+
+    /// <summary>Waits for the program to end by itself (its display went away, say) and returns the exit code.</summary>
+    public int WaitForExit(TimeSpan timeout) => ExitCodeWithin(timeout, "the wait");
+
+    private int ExitCodeWithin(TimeSpan timeout, string since)
+    {
+        if (!process.WaitForExit(timeout)) throw new TimeoutException($"The program did not exit within {timeout} of {since}.");
+        process.WaitForExit(); // the log's last lines
         return process.ExitCode;
     }
 
