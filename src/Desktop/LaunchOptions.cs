@@ -40,7 +40,7 @@ internal sealed partial record LaunchOptions
         var mute = new Option<bool>("--mute") { Description = "No sound output." };
         // Read as text: the parser's own complaint about a number names .NET's types.
         var seed = new Option<string>("--seed") { Description = "Seed for the random numbers, to replay a session." };
-        var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG and exit." };
+        var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG (art-sheet.png in a folder) and exit." };
         var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit." };
         // The root command's help and version options load their texts from resources, 10 ms of

@@ -15,13 +15,25 @@ internal static class ArtSheet
     private const int LabelHeight = 26;
     private const int LabelSize = 18;
 
+    public const string NameInFolder = "art-sheet.png";
+
+    /// <summary>
+    /// The PNG file that <c>--art-sheet</c> names: a folder (one that exists, or a path ending in a
+    /// separator) gets the sheet inside it; a file name gets ".png" when it has no such ending.
+    /// </summary>
+    public static string FileFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path)) return Path.Combine(full, NameInFolder);
+        return full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? full : full + ".png";
+    }
+
     public static int Run(string path)
     {
         string file;
         try
         {
-            file = Path.GetFullPath(path);
-            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) file += ".png";
+            file = FileFor(path);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

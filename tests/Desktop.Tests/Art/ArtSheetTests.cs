@@ -29,6 +29,15 @@ public sealed class ArtSheetTests : IClassFixture<TestDisplay>
         }
     }
 
+    [Theory]
+    [InlineData("sheet", "sheet.png")]
+    [InlineData("sheet.PNG", "sheet.PNG")]
+    [InlineData("review/", "review/" + ArtSheet.NameInFolder)]
+    [InlineData(".", ArtSheet.NameInFolder)]
+    [InlineData("/", "/" + ArtSheet.NameInFolder)]
+    public void The_sheet_goes_to_the_file_named_or_into_the_folder_named(string given, string expected) =>
+        Assert.Equal(Path.GetFullPath(expected), ArtSheet.FileFor(given));
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_refused_with_exit_code_1()
     {
