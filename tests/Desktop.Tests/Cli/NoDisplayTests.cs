@@ -31,11 +31,9 @@ public sealed class NoDisplayTests
         var profile = Directory.CreateTempSubdirectory("jokerpoker-nodisplay-").FullName;
         try
         {
-            var (file, args) = artSheet
-                ? TestedProgram.With("--art-sheet", Path.Combine(profile, "sheet.png"))
-                : TestedProgram.With("--profile", profile, "--mute");
-            var (code, _, stderr) = ToolRun.Bytes(file, args,
-                new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 30000);
+            var (code, _, stderr) = artSheet
+                ? TestedProgram.Run(display, "--art-sheet", Path.Combine(profile, "sheet.png"))
+                : TestedProgram.Run(display, "--profile", profile, "--mute");
 
             Assert.True(code == 1, $"exit code {code}, stderr: {stderr}");
             Assert.Contains("error: no window could be opened", stderr, StringComparison.Ordinal);

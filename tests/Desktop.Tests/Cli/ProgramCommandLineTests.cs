@@ -10,13 +10,16 @@ namespace Desktop.Tests.Cli;
 /// </summary>
 public sealed class ProgramCommandLineTests
 {
+    // A program that got past its arguments would stop at the window with exit code 1.
+    private const string NoDisplay = "";
+
     [Theory]
     [InlineData("error: --seed expects a whole number, not 'abc'.", "--seed", "abc")]
     [InlineData("--window", "--window", "big")]
     [InlineData("--no-such-flag", "--no-such-flag")]
     public void A_bad_argument_is_named_in_one_line_and_the_program_exits_with_2(string named, params string[] args)
     {
-        var (code, _, stderr) = Run(args);
+        var (code, _, stderr) = TestedProgram.Run(NoDisplay, args);
 
         Assert.True(code == 2, $"exit code {code}, stderr: {stderr}");
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -27,18 +30,11 @@ public sealed class ProgramCommandLineTests
     [Fact]
     public void Help_lists_the_options_and_exits_with_0()
     {
-        var (code, stdout, stderr) = Run("--help");
+        var (code, stdout, stderr) = TestedProgram.Run(NoDisplay, "--help");
 
         Assert.True(code == 0, $"exit code {code}, stderr: {stderr}");
         var text = Encoding.UTF8.GetString(stdout);
         foreach (var option in (string[])["--profile", "--window", "--seed", "--art-sheet", "--bench-startup"])
             Assert.Contains(option, text, StringComparison.Ordinal);
-    }
-
-    // No display: a program that got past its arguments would stop at the window with exit code 1.
-    private static (int Code, byte[] Stdout, string Stderr) Run(params string[] args)
-    {
-        var (file, arguments) = TestedProgram.With(args);
-        return ToolRun.Bytes(file, arguments, new Dictionary<string, string> { ["DISPLAY"] = "" }, timeoutMs: 30000);
     }
 }

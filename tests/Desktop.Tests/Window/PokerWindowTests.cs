@@ -152,8 +152,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
     public void A_second_copy_of_the_game_on_the_same_profile_says_so_and_leaves_the_first_playing()
     {
         using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height);
-        var (file, args) = TestedProgram.With("--profile", program.ProfileFolder, "--mute");
-        var (code, _, stderr) = ToolRun.Bytes(file, args, new Dictionary<string, string> { ["DISPLAY"] = display.Name }, timeoutMs: 30000);
+        var (code, _, stderr) = TestedProgram.Run(display.Name, "--profile", program.ProfileFolder, "--mute");
         Assert.True(code == 1, $"exit code {code}, stderr: {stderr}");
         Assert.Contains("Joker Poker is already running", stderr, StringComparison.Ordinal);
 

@@ -19,4 +19,11 @@ public static class TestedProgram
         if (!File.Exists(Native)) throw new FileNotFoundException($"The native program is missing; the test build makes it: {Native}");
         return (Native, args);
     }
+
+    /// <summary>Runs the program to its end on the display (empty: none) and returns what it left.</summary>
+    public static (int ExitCode, byte[] Stdout, string Stderr) Run(string display, params string[] args)
+    {
+        var (file, arguments) = With(args);
+        return ToolRun.Bytes(file, arguments, new Dictionary<string, string> { ["DISPLAY"] = display }, timeoutMs: 30000);
+    }
 }
