@@ -77,7 +77,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private string? MoveAside(string why)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var n = 0; n < 1000; n++)
         {
             var target = Path.Combine(folder, $"preferences.{why}-{stamp}{(n == 0 ? "" : "-" + n)}.json");
