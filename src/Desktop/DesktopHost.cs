@@ -1,3 +1,4 @@
+using Core;
 using Engine;
 using Raylib_cs;
 
@@ -83,7 +84,7 @@ internal static class DesktopHost
                 upkeep.FrameDone(now);
                 if (input.Tapped(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (minimized.Idle()) continue;
-                renderer.Prepare(World.Current.Renderers, view);
+                renderer.Prepare(loop.World.AllRenderers, view);
                 Raylib.BeginDrawing();
                 renderer.Draw(view);
                 if (input.Tapped(KeyboardKey.F12))

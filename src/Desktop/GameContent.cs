@@ -14,5 +14,5 @@ internal static class GameContent
     }
 
     /// <summary>The start screen once it is registered; until then the Joker Poker table.</summary>
-    public static string FirstScene => SceneManager.Exists(StartScene) ? StartScene : MainScene.PokerScenes.JokerPokerScene;
+    public static string FirstScene => SceneManager.Exists(StartScene) ? StartScene : MainScene.Layout.PokerScenes.JokerPokerScene;
 }

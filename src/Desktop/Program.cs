@@ -1,7 +1,10 @@
 using Desktop;
 using Engine;
 
-Log.Written += entry =>
+// The one world of this run: everything the game keeps lives in it, and the start-up thread
+// started below works in it too.
+var world = World.StartNew();
+world.Log.Written += entry =>
 {
     if (entry.Level >= LogLevel.Info) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
 };

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Core;
 using Engine;
 
 namespace Desktop;
@@ -56,7 +57,7 @@ internal sealed class StartupWorker
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             Audio.Output = SoundDevice.Create(options.Mute, out var device);
             Sound = device;
-            loop = new GameLoop();
+            loop = new GameLoop(World.Current);
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
             loop.Frame(0f);
             // Progress that could not be used was kept aside, and play starts from the beginning: the player must know why.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using utils;
 using Color = Engine.Color;
 
 namespace Desktop;
@@ -111,7 +112,7 @@ internal static class CalibrationScene
         o.Transform.LocalScale = new Vector3(scale, 1f);
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = new Sprite(sprite, size);
-        r.SortingLayer = SortingLayers.Cards;
+        r.SortingLayer = GameLayers.Cards;
         return r;
     }
 

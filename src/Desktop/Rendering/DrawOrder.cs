@@ -26,7 +26,7 @@ internal sealed class DrawOrder
     public ReadOnlySpan<Renderer> Renderers => sorted.AsSpan(0, count);
 
     /// <summary>Takes the renderers that would show anything and sorts them.</summary>
-    public ReadOnlySpan<Renderer> Collect(List<Renderer> renderers)
+    public ReadOnlySpan<Renderer> Collect(IReadOnlyList<Renderer> renderers)
     {
         if (entries.Length < renderers.Count)
         {

@@ -35,7 +35,7 @@ internal sealed class SceneRenderer
     /// Sorts the frame's visible renderers and has the art ready for their sprites. Before the
     /// frame begins: getting the art ready may paint.
     /// </summary>
-    public void Prepare(List<Renderer> renderers, in Letterbox view)
+    public void Prepare(IReadOnlyList<Renderer> renderers, in Letterbox view)
     {
         wanted.Clear();
         foreach (var r in order.Collect(renderers))

@@ -1,9 +1,11 @@
 namespace Engine;
 
-/// <summary>The audio output in use; the program installs the device, tests a recorder.</summary>
+/// <summary>The audio output of the current world; the program installs the device, tests a recorder.</summary>
 public static class Audio
 {
-    public static IAudioOutput Output { get; set; } = new NullAudioOutput();
-
-    internal static void Reset() => Output = new NullAudioOutput();
+    public static IAudioOutput Output
+    {
+        get => World.Current.Audio;
+        set => World.Current.Audio = value;
+    }
 }

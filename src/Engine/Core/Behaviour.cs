@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -32,7 +31,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (GameObject.ActiveInHierarchy && !GameObject.IsBuilding) World.Current.SetLive(this, value);
+            if (GameObject.ActiveInHierarchy && !GameObject.IsBuilding) GameObject.World.SetLive(this, value);
         }
     }
 
@@ -72,12 +71,12 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
-    public Routine StartRoutine(IEnumerator steps) => World.Current.Routines.Start(this, steps);
+    public Routine StartRoutine(IEnumerator<Wait> steps) => GameObject.World.Routines.Start(this, steps);
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null) World.Current.Routines.Stop(routine);
+        if (routine != null) GameObject.World.Routines.Stop(routine);
     }
 
-    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => GameObject.World.Routines.StopAll(this);
 }

@@ -4,7 +4,7 @@ namespace Engine;
 /// The behaviours stepped by one phase. Adds during a walk are appended and stepped from the next
 /// walk on; removals leave a hole that is closed after the walk.
 /// </summary>
-internal sealed class BehaviourList
+internal sealed class BehaviourList(LogBook log)
 {
     private readonly List<Behaviour?> items = [];
     private bool dirty;
@@ -47,7 +47,7 @@ internal sealed class BehaviourList
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{what} of {b.GetType().Name} on '{b.GameObject.Name}'");
+                log.Exception(e, $"{what} of {b.GetType().Name} on '{b.GameObject.Name}'");
             }
         }
         walking--;

@@ -13,11 +13,15 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        World.Current.Register(this);
+        World = World.Current;
+        World.Register(this);
         if (parent != null) Transform.SetParent(parent);
     }
 
     public string Name { get; set; }
+
+    /// <summary>The world the object was made in, for its whole life.</summary>
+    public World World { get; }
     public Transform Transform { get; }
     public string Tag { get; set; } = "";
     public bool ActiveSelf => activeSelf;
@@ -37,7 +41,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
-        World.Current.ComponentAdded(this, component);
+        World.ComponentAdded(this, component);
         return component;
     }
 
@@ -87,7 +91,7 @@ public sealed class GameObject
         var now = activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (!IsBuilding && !IsDestroyed) World.Current.ActiveChanged(this, now);
+        if (!IsBuilding && !IsDestroyed) World.ActiveChanged(this, now);
         foreach (var child in Transform.Children) child.GameObject.RefreshActive();
     }
 
@@ -112,7 +116,7 @@ public sealed class GameObject
                 break;
             }
         }
-        if (!handled) Log.Warning($"SendMessage '{method}' on '{Name}' found no receiver.");
+        if (!handled) World.Log.Warning($"SendMessage '{method}' on '{Name}' found no receiver.");
     }
 
     // Scene-wide operations.
@@ -128,7 +132,7 @@ public sealed class GameObject
     /// <summary>Queues the object and its children for destruction at the end of the frame.</summary>
     public static void Destroy(GameObject? target)
     {
-        if (target is { IsAlive: true }) World.Current.QueueDestroy(target);
+        if (target is { IsAlive: true }) target.World.QueueDestroy(target);
     }
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>

@@ -3,40 +3,84 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Every live object of the running game, and the life cycle of their components. One world is
-/// current at a time; the hosts make it and the static facades (<see cref="GameObject.Find"/>,
-/// <see cref="Time"/>, <see cref="SceneManager"/>) reach it.
+/// The one root of a running game: every live object and the life cycle of their components, and
+/// every piece of mutable state besides (time, randomness, the wall clock, the log, preferences,
+/// audio, templates, scene builders, and the game's own session). A new world is a fresh launch.
+/// The static facades (<see cref="Time"/>, <see cref="GameRandom"/>, <see cref="Log"/>,
+/// <see cref="SceneManager"/>, ...) read through <see cref="Current"/>, which follows the flow of
+/// execution, so worlds on different threads or tests never see each other.
 /// </summary>
-internal sealed class World
+public sealed class World
 {
-    private static World? current;
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly List<GameObject> objects = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<GameObject> building = [];
     private readonly List<Behaviour> pendingStart = [];
     private int buildDepth;
+    private object? session;
 
-    public static World Current
+    private World()
     {
-        get => current ??= new World();
-        set => current = value;
+        Updaters = new BehaviourList(Log);
+        FixedUpdaters = new BehaviourList(Log);
+        Routines = new RoutineScheduler(Time, Log);
+        Scenes = new SceneRuntime(Log);
     }
 
-    public BehaviourList Updaters { get; } = new();
-    public BehaviourList FixedUpdaters { get; } = new();
-    public RoutineScheduler Routines { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
-    public SceneRuntime Scenes { get; } = new();
-    public InputState Input { get; } = new();
-    public List<Renderer> Renderers { get; } = [];
-    public List<ParticleEmitter> Emitters { get; } = [];
-    public List<Collider2D> Colliders { get; } = [];
-    public int InputBlockers { get; set; }
+    /// <summary>
+    /// The world of this flow of execution: the one started or entered last on this thread, or on
+    /// the thread that started this one. A flow that has none gets a fresh world of its own.
+    /// </summary>
+    public static World Current => CurrentWorld.Value ?? StartNew();
+
+    /// <summary>A fresh launch: a new, empty world, made current.</summary>
+    public static World StartNew()
+    {
+        var world = new World();
+        world.MakeCurrent();
+        return world;
+    }
+
+    /// <summary>Makes this the current world here and in every thread or task started from here.</summary>
+    public void MakeCurrent() => CurrentWorld.Value = this;
+
+    public GameTime Time { get; } = new();
+    public RandomSource Random { get; } = new(0);
+    public LogBook Log { get; } = new();
+    public TemplateRegistry Templates { get; } = new();
+    public IClock Clock { get; set; } = new SystemClock();
+    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    public IAudioOutput Audio { get; set; } = new NullAudioOutput();
+
+    /// <summary>The game's own state, one object of the game's choosing, made on first use.</summary>
+    public T Session<T>() where T : class, new()
+    {
+        if (session is T own) return own;
+        if (session != null) throw new InvalidOperationException($"This world's session is a {session.GetType().Name}, not a {typeof(T).Name}.");
+        var made = new T();
+        session = made;
+        return made;
+    }
+
+    internal BehaviourList Updaters { get; }
+    internal BehaviourList FixedUpdaters { get; }
+    internal RoutineScheduler Routines { get; }
+    internal PhysicsWorld Physics { get; } = new();
+    internal SceneRuntime Scenes { get; }
+    internal InputState Input { get; } = new();
+    internal List<Renderer> Renderers { get; } = [];
+    internal List<ParticleEmitter> Emitters { get; } = [];
+    internal List<Collider2D> Colliders { get; } = [];
+    internal int InputBlockers { get; set; }
 
     public IReadOnlyList<GameObject> Objects => objects;
 
-    public void Register(GameObject obj)
+    /// <summary>Every renderer of the world, for the backend to draw.</summary>
+    public IReadOnlyList<Renderer> AllRenderers => Renderers;
+
+    internal void Register(GameObject obj)
     {
         obj.SceneHandle = Scenes.BuildingHandle;
         objects.Add(obj);
@@ -47,14 +91,14 @@ internal sealed class World
         }
     }
 
-    public GameObject? Find(string name)
+    internal GameObject? Find(string name)
     {
         foreach (var o in objects)
             if (o.Name == name && o.IsAlive && o.ActiveInHierarchy) return o;
         return null;
     }
 
-    public GameObject? FindIncludingInactive(string name)
+    internal GameObject? FindIncludingInactive(string name)
     {
         foreach (var o in objects)
             if (o.Name == name && o.IsAlive) return o;
@@ -62,7 +106,7 @@ internal sealed class World
     }
 
     /// <summary>Runs a builder with activation held back, so fields are set before any Awake.</summary>
-    public T Build<T>(Func<T> build)
+    internal T Build<T>(Func<T> build)
     {
         buildDepth++;
         var mark = building.Count;
@@ -88,7 +132,7 @@ internal sealed class World
         return result;
     }
 
-    public GameObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent) =>
+    internal GameObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent) =>
         Build(() =>
         {
             var root = template.Build();
@@ -98,14 +142,14 @@ internal sealed class World
             return root;
         });
 
-    public void ComponentAdded(GameObject obj, Component component)
+    internal void ComponentAdded(GameObject obj, Component component)
     {
         component.Added(this);
         if (obj.IsBuilding || !obj.ActiveInHierarchy) return;
         Activate(component);
     }
 
-    public void ActiveChanged(GameObject obj, bool active)
+    internal void ActiveChanged(GameObject obj, bool active)
     {
         if (active) ActivateComponents(obj);
         else DeactivateComponents(obj);
@@ -146,7 +190,7 @@ internal sealed class World
         if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.Live && !b.GameObject.IsDestroyed) SetLive(b, true);
     }
 
-    public void SetLive(Behaviour b, bool live)
+    internal void SetLive(Behaviour b, bool live)
     {
         if (b.Live == live) return;
         if (live && !b.Awoken)
@@ -177,7 +221,7 @@ internal sealed class World
     }
 
     /// <summary>Runs Start on every live component that has not started yet, including ones those Starts create.</summary>
-    public void RunPendingStarts()
+    internal void RunPendingStarts()
     {
         for (var i = 0; i < pendingStart.Count; i++)
         {
@@ -190,19 +234,19 @@ internal sealed class World
         pendingStart.RemoveAll(static b => !b.PendingStart);
     }
 
-    public void QueueDestroy(GameObject obj)
+    internal void QueueDestroy(GameObject obj)
     {
         obj.PendingDestroy = true;
         destroyQueue.Add(obj);
     }
 
-    public void ProcessDestroyQueue()
+    internal void ProcessDestroyQueue()
     {
         for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
     }
 
-    public void DestroyNow(GameObject obj)
+    internal void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
         var children = new List<Transform>();
@@ -223,10 +267,10 @@ internal sealed class World
         Input.Forget(obj);
     }
 
-    public void DestroyScene() => DestroyRoots(includePersistent: false);
+    internal void DestroyScene() => DestroyRoots(includePersistent: false);
 
     /// <summary>Tears everything down, kept objects too, so every OnDestroy gets its last word.</summary>
-    public void DestroyAll()
+    internal void DestroyAll()
     {
         ProcessDestroyQueue();
         DestroyRoots(includePersistent: true);
@@ -238,7 +282,7 @@ internal sealed class World
             if (o.Transform.Parent == null && (includePersistent || !o.Persistent) && !o.IsDestroyed) DestroyNow(o);
     }
 
-    private static void Guard(Behaviour b, Action<Behaviour> call, string what)
+    private void Guard(Behaviour b, Action<Behaviour> call, string what)
     {
         try
         {

@@ -15,17 +15,19 @@ public sealed class GameLoop
     private double frameClock;
     private double fixedClock;
 
-    internal GameLoop(World world) => this.world = world;
+    public GameLoop(World world) => this.world = world;
 
-    public GameLoop() : this(World.Current) { }
+    public World World => world;
 
     public void Enqueue(InputEvent e) => world.Input.Enqueue(e);
 
     public void Frame(float deltaTime)
     {
+        world.MakeCurrent();
+        var time = world.Time;
         var dt = Math.Clamp(deltaTime, 0f, MaxFrameTime);
         var blocked = world.InputBlockers > 0;
-        Time.FrameCount++;
+        time.FrameCount++;
         world.Routines.BeginFrame();
         world.Input.BeginFrame(blocked);
         frameClock += dt;
@@ -43,9 +45,9 @@ public sealed class GameLoop
             FixedStep();
         }
 
-        Time.InFixedStep = false;
-        Time.DeltaTime = dt;
-        Time.Now = (float)frameClock;
+        time.InFixedStep = false;
+        time.DeltaTime = dt;
+        time.Now = (float)frameClock;
         world.Input.Dispatch(world, blocked);
         world.RunPendingStarts();
         world.Updaters.Walk(static b => b.CallUpdate(), "Update");
@@ -54,20 +56,25 @@ public sealed class GameLoop
         world.Routines.AfterUpdate(frameClock);
         world.ProcessDestroyQueue();
         world.Scenes.ProcessPending(world);
-        Audio.Output.Update();
+        world.Audio.Update();
     }
 
     /// <summary>
     /// Ends the game: every object, kept ones included, is destroyed with its OnDisable and OnDestroy,
     /// so components that owe the player something (an uncollected win, a reward) can settle it.
     /// </summary>
-    public void Shutdown() => world.DestroyAll();
+    public void Shutdown()
+    {
+        world.MakeCurrent();
+        world.DestroyAll();
+    }
 
     private void FixedStep()
     {
-        Time.InFixedStep = true;
-        Time.DeltaTime = Time.FixedDeltaTime;
-        Time.Now = (float)fixedClock;
+        var time = world.Time;
+        time.InFixedStep = true;
+        time.DeltaTime = Time.FixedDeltaTime;
+        time.Now = (float)fixedClock;
         world.Routines.BeginFixedStep();
         world.FixedUpdaters.Walk(static b => b.CallFixedUpdate(), "FixedUpdate");
         world.Physics.Step(world, Time.FixedDeltaTime);

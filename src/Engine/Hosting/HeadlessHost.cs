@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Runs the game loop on a simulated clock, without a window: for tests and benchmarks. Creating a
-/// host resets all static engine state, installs a recording audio output, an in-memory preference
-/// store and a manual wall clock.
+/// Runs the game loop on a simulated clock, without a window: for tests and benchmarks. Each host is
+/// a fresh launch: a world of its own with a recording audio output, an in-memory preference store
+/// and a manual wall clock. Every call makes the host's world current first, so several hosts can
+/// live side by side (a restart, or tests running in parallel).
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -14,24 +15,33 @@ public sealed class HeadlessHost
 
     public HeadlessHost(int seed = 0, float frameTime = 1f / 60f)
     {
-        EngineStatics.Reset();
-        GameRandom.Seed(seed);
+        World = World.StartNew();
+        World.Random.Seed(seed);
         FrameTime = frameTime;
         Audio = new RecordingAudioOutput();
-        Engine.Audio.Output = Audio;
+        World.Audio = Audio;
         Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local));
-        Engine.Clock.Source = Clock;
+        World.Clock = Clock;
         Preferences = new MemoryPreferenceStore();
-        Engine.Preferences.Store = Preferences;
-        loop = new GameLoop(World.Current);
+        World.Preferences = Preferences;
+        loop = new GameLoop(World);
     }
 
+    public World World { get; }
     public float FrameTime { get; set; }
     public RecordingAudioOutput Audio { get; }
     public ManualClock Clock { get; }
     public MemoryPreferenceStore Preferences { get; }
-    public float Now => Time.Now;
-    public string ActiveScene => SceneManager.ActiveSceneName;
+    public LogBook Log => World.Log;
+    public float Now => World.Time.Now;
+    public string ActiveScene => World.Scenes.ActiveScene;
+
+    /// <summary>Makes this host's world the current one, for code a test calls directly.</summary>
+    public HeadlessHost Enter()
+    {
+        World.MakeCurrent();
+        return this;
+    }
 
     public void Step() => loop.Frame(FrameTime);
 
@@ -43,8 +53,8 @@ public sealed class HeadlessHost
     /// <summary>Runs whole frames until at least that much game time has passed.</summary>
     public void Advance(float seconds)
     {
-        var end = Time.Now + seconds - 1e-5f;
-        do Step(); while (Time.Now < end);
+        var end = World.Time.Now + seconds - 1e-5f;
+        do Step(); while (World.Time.Now < end);
     }
 
     public void PointerDown(Vector2 worldPoint)
@@ -79,24 +89,25 @@ public sealed class HeadlessHost
 
     public void LoadScene(string name)
     {
-        SceneManager.LoadScene(name);
+        Enter();
+        World.Scenes.Request(name, 0);
         Step();
     }
 
     /// <summary>Builds objects the way a scene or template does: every Awake runs after the builder returns.</summary>
-    public T Build<T>(Func<T> build) => World.Current.Build(build);
+    public T Build<T>(Func<T> build) => Enter().World.Build(build);
 
-    public GameObject? Find(string name) => World.Current.Find(name);
+    public GameObject? Find(string name) => World.Find(name);
 
-    public GameObject? FindIncludingInactive(string name) => World.Current.FindIncludingInactive(name);
+    public GameObject? FindIncludingInactive(string name) => World.FindIncludingInactive(name);
 
     /// <summary>The first live component of a type anywhere in the loaded objects.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var o in World.Current.Objects)
+        foreach (var o in World.Objects)
             if (o.IsAlive && o.GetComponent<T>() is { } c) return c;
         return null;
     }
 
-    public IReadOnlyList<GameObject> Objects => World.Current.Objects;
+    public IReadOnlyList<GameObject> Objects => World.Objects;
 }

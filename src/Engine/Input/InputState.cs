@@ -66,13 +66,13 @@ internal sealed class InputState
             if (e.Kind == InputEventKind.PointerDown && !blocked)
             {
                 pressed = world.Physics.TopmostAt(world, e.Position)?.GameObject;
-                if (pressed != null) Send(pressed, down: true);
+                if (pressed != null) Send(world, pressed, down: true);
             }
             else if (e.Kind == InputEventKind.PointerUp && pressed != null)
             {
                 var target = pressed;
                 pressed = null;
-                if (target.IsAlive) Send(target, down: false);
+                if (target.IsAlive) Send(world, target, down: false);
             }
         }
     }
@@ -82,7 +82,7 @@ internal sealed class InputState
         if (pressed == obj) pressed = null;
     }
 
-    private void Send(GameObject target, bool down)
+    private void Send(World world, GameObject target, bool down)
     {
         receivers.Clear();
         foreach (var c in target.Components)
@@ -96,7 +96,7 @@ internal sealed class InputState
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"pointer {(down ? "down" : "up")} of {b.GetType().Name} on '{target.Name}'");
+                world.Log.Exception(ex, $"pointer {(down ? "down" : "up")} of {b.GetType().Name} on '{target.Name}'");
             }
         }
     }

@@ -19,7 +19,7 @@ public abstract class Collider2D : Component
         {
             if (enabled == value) return;
             enabled = value;
-            World.Current.Physics.ColliderChanged(this);
+            GameObject.World.Physics.ColliderChanged(this);
         }
     }
 
@@ -45,7 +45,7 @@ public abstract class Collider2D : Component
         world.Physics.ColliderRemoved(this);
     }
 
-    internal override void Activated() => World.Current.Physics.ColliderChanged(this);
+    internal override void Activated() => GameObject.World.Physics.ColliderChanged(this);
 
-    internal override void Deactivated() => World.Current.Physics.ColliderChanged(this);
+    internal override void Deactivated() => GameObject.World.Physics.ColliderChanged(this);
 }

@@ -12,7 +12,11 @@ public static class Physics2D
     }
 
     /// <summary>The topmost live collider under the point: nearest z first, then the higher drawn one.</summary>
-    public static Collider2D? OverlapPoint(Vector2 point) => World.Current.Physics.TopmostAt(World.Current, point);
+    public static Collider2D? OverlapPoint(Vector2 point)
+    {
+        var world = World.Current;
+        return world.Physics.TopmostAt(world, point);
+    }
 
     public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true) =>
         World.Current.Physics.IgnoreCollision(a, b, ignore);

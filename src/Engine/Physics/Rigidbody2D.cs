@@ -45,7 +45,7 @@ public sealed class Rigidbody2D : Component
 
     internal override void Removed(World world) => world.Physics.BodyRemoved(this);
 
-    internal override void Activated() => World.Current.Physics.BodyChanged(this);
+    internal override void Activated() => GameObject.World.Physics.BodyChanged(this);
 
-    internal override void Deactivated() => World.Current.Physics.BodyChanged(this);
+    internal override void Deactivated() => GameObject.World.Physics.BodyChanged(this);
 }

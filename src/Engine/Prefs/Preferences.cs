@@ -1,9 +1,11 @@
 namespace Engine;
 
-/// <summary>The preference store in use: a file in the program, memory in tests.</summary>
+/// <summary>The preference store in use by the current world: a file in the program, memory in tests.</summary>
 public static class Preferences
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
-
-    internal static void Reset() => Store = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => World.Current.Preferences;
+        set => World.Current.Preferences = value;
+    }
 }

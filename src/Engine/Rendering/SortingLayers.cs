@@ -5,7 +5,6 @@ public static class SortingLayers
 {
     public const int Background = -100;
     public const int Default = 0;
-    public const int Cards = 100;
     public const int Ui = 200;
     public const int Effects = 300;
     public const int Popup = 400;

@@ -6,9 +6,12 @@ public static class SceneManager
     public static string ActiveSceneName => World.Current.Scenes.ActiveScene;
 
     /// <summary>Registers the builder that lays out a scene's objects.</summary>
-    public static void Register(string name, Action build) => SceneRuntime.Register(name, build);
+    public static void Register(string name, Action build) => World.Current.Scenes.Register(name, build);
 
-    public static bool Exists(string name) => SceneRuntime.Exists(name);
+    public static bool Exists(string name) => World.Current.Scenes.Exists(name);
+
+    /// <summary>The names of every registered scene.</summary>
+    public static IEnumerable<string> Names => World.Current.Scenes.Names;
 
     /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void LoadScene(string name) => World.Current.Scenes.Request(name, 0);

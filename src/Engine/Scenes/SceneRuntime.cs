@@ -4,9 +4,9 @@ namespace Engine;
 /// Scene builders by name and the pending change. A load replaces every object not kept across
 /// loads; it happens at the end of the frame (at once) or of the next frame (in the background).
 /// </summary>
-internal sealed class SceneRuntime
+internal sealed class SceneRuntime(LogBook log)
 {
-    private static readonly Dictionary<string, Action> Builders = [];
+    private readonly Dictionary<string, Action> builders = [];
     private string? pending;
     private int pendingDelay;
     private readonly List<SceneLoadOperation> operations = [];
@@ -14,19 +14,19 @@ internal sealed class SceneRuntime
     public string ActiveScene { get; private set; } = "";
     public int BuildingHandle { get; private set; }
 
-    public static void Register(string name, Action build) => Builders[name] = build;
+    public void Register(string name, Action build) => builders[name] = build;
 
-    public static bool Exists(string name) => Builders.ContainsKey(name);
+    public bool Exists(string name) => builders.ContainsKey(name);
 
-    public static void ResetBuilders() => Builders.Clear();
+    public IEnumerable<string> Names => builders.Keys;
 
     public event Action<string>? Loaded;
 
     public bool Request(string name, int frames)
     {
-        if (!Builders.ContainsKey(name))
+        if (!builders.ContainsKey(name))
         {
-            Log.Error($"No scene named '{name}'; staying in '{ActiveScene}'.");
+            log.Error($"No scene named '{name}'; staying in '{ActiveScene}'.");
             return false;
         }
         pending = name;
@@ -66,10 +66,10 @@ internal sealed class SceneRuntime
         BuildingHandle++;
         world.Build(() =>
         {
-            Builders[name]();
+            builders[name]();
             return 0;
         });
-        Log.Debug($"Scene '{name}' loaded.");
+        log.Debug($"Scene '{name}' loaded.");
         Loaded?.Invoke(name);
     }
 }

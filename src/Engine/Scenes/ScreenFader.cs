@@ -42,7 +42,7 @@ public sealed class ScreenFader : Behaviour
             case FadePhase.Idle when Begin:
                 Begin = false;
                 phase = FadePhase.Out;
-                World.Current.InputBlockers++;
+                GameObject.World.InputBlockers++;
                 break;
             case FadePhase.Out:
                 alpha = MathF.Min(1f, alpha + Time.DeltaTime * speed);
@@ -66,13 +66,13 @@ public sealed class ScreenFader : Behaviour
     private void Finish()
     {
         phase = FadePhase.Idle;
-        World.Current.InputBlockers--;
+        GameObject.World.InputBlockers--;
         GameObject.Destroy(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (phase != FadePhase.Idle) World.Current.InputBlockers--;
+        if (phase != FadePhase.Idle) GameObject.World.InputBlockers--;
         phase = FadePhase.Idle;
     }
 }

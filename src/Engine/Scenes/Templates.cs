@@ -1,23 +1,15 @@
 namespace Engine;
 
-/// <summary>The named resource templates of the game, registered at start-up.</summary>
+/// <summary>The named resource templates of the game, registered at start-up into the current world.</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> Registered = [];
+    private static TemplateRegistry Registry => World.Current.Templates;
 
-    public static Template Register(string name, Func<GameObject> build)
-    {
-        var template = new Template(name, build);
-        Registered[name] = template;
-        return template;
-    }
+    public static Template Register(string name, Func<GameObject> build) => Registry.Register(name, build);
 
-    public static bool Exists(string name) => Registered.ContainsKey(name);
+    public static bool Exists(string name) => Registry.Exists(name);
 
-    public static Template Get(string name) =>
-        Registered.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"No template named '{name}'.");
+    public static Template Get(string name) => Registry.Get(name);
 
-    public static Template? Find(string name) => Registered.GetValueOrDefault(name);
-
-    internal static void Reset() => Registered.Clear();
+    public static Template? Find(string name) => Registry.Find(name);
 }

@@ -1,13 +1,11 @@
-using System.Collections;
-
 namespace Engine;
 
 /// <summary>A running timed routine; a handle to stop it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Steps = new();
+    internal readonly Stack<IEnumerator<Wait>> Steps = new();
 
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine(Behaviour owner, IEnumerator<Wait> steps)
     {
         Owner = owner;
         Steps.Push(steps);

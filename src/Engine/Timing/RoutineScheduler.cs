@@ -1,12 +1,10 @@
-using System.Collections;
-
 namespace Engine;
 
 /// <summary>
 /// Steps routines: those waiting for a fixed step after each fixed step, those waiting for a frame
 /// or for seconds after Update. A routine never resumes in the same step in which it yielded.
 /// </summary>
-internal sealed class RoutineScheduler
+internal sealed class RoutineScheduler(GameTime time, LogBook log)
 {
     private readonly List<Routine?> waiting = [];
     private int walkDepth;
@@ -24,12 +22,12 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public Routine Start(Behaviour owner, IEnumerator steps)
+    public Routine Start(Behaviour owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(owner, steps);
         if (!owner.Live)
         {
-            Log.Warning($"Routine started on inactive '{owner.GameObject.Name}' was not run.");
+            log.Warning($"Routine started on inactive '{owner.GameObject.Name}' was not run.");
             routine.IsDone = true;
             return routine;
         }
@@ -130,7 +128,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"routine on '{r.Owner.GameObject.Name}'");
+                log.Exception(e, $"routine on '{r.Owner.GameObject.Name}'");
                 r.IsDone = true;
                 return;
             }
@@ -140,18 +138,19 @@ internal sealed class RoutineScheduler
                 if (r.Steps.Count == 0) r.IsDone = true;
                 continue;
             }
-            switch (top.Current)
+            var wait = top.Current;
+            switch (wait.Kind)
             {
-                case IEnumerator nested:
-                    r.Steps.Push(nested);
+                case WaitKind.Nested:
+                    if (wait.Steps != null) r.Steps.Push(wait.Steps);
                     continue;
-                case Wait { Kind: WaitKind.FixedStep }:
+                case WaitKind.FixedStep:
                     r.WaitingFor = WaitKind.FixedStep;
                     r.Stamp = fixedSteps;
                     return;
-                case Wait { Kind: WaitKind.Seconds } w:
+                case WaitKind.Seconds:
                     r.WaitingFor = WaitKind.Seconds;
-                    r.ResumeAt = Time.Now + w.Duration;
+                    r.ResumeAt = time.Now + wait.Duration;
                     r.Stamp = frames;
                     return;
                 default:

@@ -8,16 +8,8 @@ public static class Time
 {
     public const float FixedDeltaTime = 0.02f;
 
-    public static float DeltaTime { get; internal set; }
-    public static float Now { get; internal set; }
-    public static int FrameCount { get; internal set; }
-    public static bool InFixedStep { get; internal set; }
-
-    internal static void Reset()
-    {
-        DeltaTime = 0f;
-        Now = 0f;
-        FrameCount = 0;
-        InFixedStep = false;
-    }
+    public static float DeltaTime => World.Current.Time.DeltaTime;
+    public static float Now => World.Current.Time.Now;
+    public static int FrameCount => World.Current.Time.FrameCount;
+    public static bool InFixedStep => World.Current.Time.InFixedStep;
 }

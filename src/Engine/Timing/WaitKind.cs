@@ -5,4 +5,5 @@ public enum WaitKind
     Frame,
     FixedStep,
     Seconds,
+    Nested,
 }

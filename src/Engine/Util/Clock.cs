@@ -1,11 +1,13 @@
 namespace Engine;
 
-/// <summary>Local wall-clock time for logins and bonuses, over a replaceable source.</summary>
+/// <summary>Local wall-clock time for logins and bonuses: the current world's clock.</summary>
 public static class Clock
 {
-    public static IClock Source { get; set; } = new SystemClock();
+    public static IClock Source
+    {
+        get => World.Current.Clock;
+        set => World.Current.Clock = value;
+    }
 
-    public static DateTime Now => Source.Now;
-
-    internal static void Reset() => Source = new SystemClock();
+    public static DateTime Now => World.Current.Clock.Now;
 }

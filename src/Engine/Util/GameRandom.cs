@@ -2,40 +2,24 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The game's one source of randomness; seed it to replay a session.</summary>
+/// <summary>The game's one source of randomness, the current world's; seed it to replay a session.</summary>
 public static class GameRandom
 {
-    private static System.Random source = new();
+    private static RandomSource Source => World.Current.Random;
 
-    public static void Seed(int seed) => source = new System.Random(seed);
+    public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>Uniform integer in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max) => Source.Range(min, max);
 
     /// <summary>Uniform float in [0, 1], both ends included.</summary>
-    public static float Value => (float)(source.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+    public static float Value => Source.Value;
 
     /// <summary>Uniform float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Source.Range(min, max);
 
-    public static Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            if (v.LengthSquared() <= 1f) return v;
-        }
-    }
+    public static Vector3 InsideUnitSphere() => Source.InsideUnitSphere();
 
     /// <summary>A version-4 UUID drawn from this source, so seeded runs repeat.</summary>
-    public static Guid NewGuid()
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        source.NextBytes(bytes);
-        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes);
-    }
-
-    internal static void Reset() => source = new System.Random(0);
+    public static Guid NewGuid() => Source.NewGuid();
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Desktop.Tests;
 
-[Collection("Static")]
+[Collection(RaylibCollection.Name)]
 public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFixture>
 {
     private static readonly string[] Suits = ["spades", "hearts", "diamonds", "clubs"];

@@ -1,6 +1,6 @@
 namespace Desktop.Tests;
 
-[Collection("Static")]
+[Collection(RaylibCollection.Name)]
 public sealed class ArtLibraryTests(ArtFixture fixture) : IClassFixture<ArtFixture>
 {
     private static readonly string[] FirstFrame = ["card_back_joker", "chip_poker_5", "felt_joker"];

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Desktop.Tests;
 
-[Collection("Static")]
+[Collection(RaylibCollection.Name)]
 public sealed class ArtSheetTests : IClassFixture<TestDisplay>
 {
     [Fact]

@@ -2,12 +2,11 @@ using Desktop;
 
 namespace Desktop.Tests.Cli;
 
-[Collection("Static")]
 public sealed class LaunchOptionsTests
 {
     public LaunchOptionsTests()
     {
-        Engine.EngineStatics.Reset();
+        Engine.World.StartNew();
         GameContent.Register();
     }
 

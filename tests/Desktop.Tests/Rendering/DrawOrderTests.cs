@@ -4,7 +4,6 @@ using Engine;
 
 namespace Desktop.Tests.Rendering;
 
-[Collection("Static")]
 public sealed class DrawOrderTests
 {
     private readonly DrawOrder order = new();

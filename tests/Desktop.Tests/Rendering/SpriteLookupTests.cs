@@ -5,10 +5,9 @@ using Raylib_cs;
 
 namespace Desktop.Tests.Rendering;
 
-[Collection("Static")]
 public sealed class SpriteLookupTests
 {
-    public SpriteLookupTests() => EngineStatics.Reset();
+    public SpriteLookupTests() => World.StartNew();
 
     [Fact]
     public void A_missing_sprite_is_skipped_and_told_once_per_name()

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using utils;
 using WinLogic;
+using Core;
 
 namespace Desktop.Tests.Window;
 

@@ -10,7 +10,6 @@ namespace Game.Tests.Cards;
 /// Ranks every five-card hand of each mode's deck and compares rank and marks with the brute-force
 /// oracle, then the rank counts with the known frequencies.
 /// </summary>
-[Collection("Static")]
 public sealed class ExhaustiveRankingTests
 {
     private const int HandSize = 5;
@@ -88,7 +87,6 @@ public sealed class ExhaustiveRankingTests
     private static Result Survey(GameMode mode)
     {
         _ = new HeadlessHost();
-        GameStatics.Reset();
         GameData.GameMode = mode;
         var deckSize = CardData.GetGameDeck().Count;
         // Split by the three lowest cards: hands with several deuces cost the oracle far more

@@ -4,13 +4,11 @@ using utils;
 
 namespace Game.Tests.Cards;
 
-[Collection("Static")]
 public sealed class GameDeckTests
 {
     public GameDeckTests()
     {
         _ = new HeadlessHost();
-        GameStatics.Reset();
     }
 
     [Fact]
@@ -54,12 +52,12 @@ public sealed class GameDeckTests
     }
 
     [Fact]
-    public void Resetting_the_game_clears_marks_on_the_named_cards()
+    public void A_new_launch_starts_with_unmarked_named_cards()
     {
         CardData.QueenOfClubs.Marked = true;
         CardData.JokerCard.Marked = true;
 
-        GameStatics.Reset();
+        _ = new HeadlessHost();
 
         Assert.False(CardData.QueenOfClubs.Marked);
         Assert.False(CardData.JokerCard.Marked);

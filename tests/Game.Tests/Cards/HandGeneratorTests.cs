@@ -5,7 +5,6 @@ using WinLogic;
 
 namespace Game.Tests.Cards;
 
-[Collection("Static")]
 public sealed class HandGeneratorTests
 {
     private const int Calls = 2_000;
@@ -20,7 +19,6 @@ public sealed class HandGeneratorTests
     public HandGeneratorTests()
     {
         _ = new HeadlessHost(seed: 3);
-        GameStatics.Reset();
     }
 
     [Theory]
@@ -113,13 +111,13 @@ public sealed class HandGeneratorTests
     }
 
     [Fact]
-    public void Losing_decks_replay_after_a_reset_with_the_same_seed()
+    public void Losing_decks_replay_after_a_new_launch_with_the_same_seed()
     {
         GameData.GameMode = GameMode.JokerPoker;
         GameRandom.Seed(21);
         var first = HandGenerator.CreateLosingHand();
 
-        GameStatics.Reset();
+        _ = new HeadlessHost();
         GameData.GameMode = GameMode.JokerPoker;
         GameRandom.Seed(21);
         var second = HandGenerator.CreateLosingHand();

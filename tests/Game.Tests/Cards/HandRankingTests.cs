@@ -6,7 +6,6 @@ using WinLogic.DeucesWild;
 
 namespace Game.Tests.Cards;
 
-[Collection("Static")]
 public sealed class HandRankingTests
 {
     private const GameMode Joker = GameMode.JokerPoker;
@@ -15,7 +14,6 @@ public sealed class HandRankingTests
     public HandRankingTests()
     {
         _ = new HeadlessHost();
-        GameStatics.Reset();
     }
 
     [Theory]

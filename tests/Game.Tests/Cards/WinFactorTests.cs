@@ -5,13 +5,11 @@ using WinLogic;
 
 namespace Game.Tests.Cards;
 
-[Collection("Static")]
 public sealed class WinFactorTests
 {
     public WinFactorTests()
     {
         _ = new HeadlessHost();
-        GameStatics.Reset();
     }
 
     [Theory]

@@ -5,7 +5,6 @@ using Score;
 
 namespace Game.Tests.Chips;
 
-[Collection("Static")]
 public sealed class AwardAndBonusChipsTests
 {
     private readonly HeadlessHost host = ChipsTable.NewHost();

@@ -5,7 +5,6 @@ using utils;
 
 namespace Game.Tests.Chips;
 
-[Collection("Static")]
 public sealed class LevelManagerTests
 {
     // The fill's full position and width as the table lays out the meter.

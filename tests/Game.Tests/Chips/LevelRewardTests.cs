@@ -4,7 +4,6 @@ using Score;
 
 namespace Game.Tests.Chips;
 
-[Collection("Static")]
 public sealed class LevelRewardTests
 {
     private const string Collect = "LevelRewardCollect";

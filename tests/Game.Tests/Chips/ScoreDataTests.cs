@@ -5,7 +5,6 @@ using WinLogic;
 
 namespace Game.Tests.Chips;
 
-[Collection("Static")]
 public sealed class ScoreDataTests
 {
     private readonly HeadlessHost host = TestGame.NewHost();
@@ -19,7 +18,7 @@ public sealed class ScoreDataTests
         {
             this.name = name;
             Seen = shared?.Seen ?? [];
-            if (shared == null) Log.Written += OnLog;
+            if (shared == null) World.Current.Log.Written += OnLog;
         }
 
         public List<string> Seen { get; }
@@ -32,7 +31,7 @@ public sealed class ScoreDataTests
             if (entry.Message.StartsWith("Game services: score", StringComparison.Ordinal)) Seen.Add("upload: " + entry.Message);
         }
 
-        public void Dispose() => Log.Written -= OnLog;
+        public void Dispose() => World.Current.Log.Written -= OnLog;
     }
 
     [Theory]
@@ -143,7 +142,8 @@ public sealed class ScoreDataTests
     {
         ScoreData.Instance.Bet = 0;
         ScoreData.Instance.AddChips(234, uploadScore: false);
-        ScoreData.ResetInstance();
+        var store = Preferences.Store;
+        new HeadlessHost().World.Preferences = store;
         Assert.Equal(1234, ScoreData.Instance.GetScore());
         Assert.Equal(0, ScoreData.Instance.Bet);
         Assert.Equal(0, ScoreData.Instance.GetChipsForWin(Win.FiveOfAKind));

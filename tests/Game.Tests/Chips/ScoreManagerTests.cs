@@ -6,7 +6,6 @@ using utils;
 
 namespace Game.Tests.Chips;
 
-[Collection("Static")]
 public sealed class ScoreManagerTests
 {
     private const float Frame = 1f / 60f;
@@ -111,7 +110,7 @@ public sealed class ScoreManagerTests
     public void Every_gain_through_the_counter_is_uploaded()
     {
         var uploads = new List<string>();
-        Log.Written += e =>
+        World.Current.Log.Written += e =>
         {
             if (e.Message.StartsWith("Game services: score", StringComparison.Ordinal)) uploads.Add(e.Message);
         };
@@ -161,7 +160,7 @@ public sealed class ScoreManagerTests
         var observer = new CountingObserver();
         ScoreData.Instance.RegisterObserver(observer);
         var uploads = 0;
-        Log.Written += e => uploads += e.Message.StartsWith("Game services: score 1000 ", StringComparison.Ordinal) ? 1 : 0;
+        World.Current.Log.Written += e => uploads += e.Message.StartsWith("Game services: score 1000 ", StringComparison.Ordinal) ? 1 : 0;
         counter.SetGambleScore(0);
         counter.ScoreText!.Transform.LocalScale = new Vector3(3f, 3f, 1f);
         counter.GambleText!.Transform.LocalScale = new Vector3(3f, 3f, 1f);

@@ -2,7 +2,6 @@ using Engine;
 
 namespace Game.Tests.Chips;
 
-[Collection("Static")]
 public sealed class SteadyFrameTests
 {
     [Fact]

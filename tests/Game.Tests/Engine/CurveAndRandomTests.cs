@@ -2,7 +2,6 @@ using Engine;
 
 namespace Game.Tests.Engine;
 
-[Collection("Static")]
 public sealed class CurveAndRandomTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Engine;
 
 namespace Game.Tests.Engine;
 
-[Collection("Static")]
 public sealed class LifeCycleTests
 {
     private static Probe Make(HeadlessHost _, List<string> journal, string label = "")

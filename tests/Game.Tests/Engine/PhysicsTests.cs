@@ -3,7 +3,6 @@ using Engine;
 
 namespace Game.Tests.Engine;
 
-[Collection("Static")]
 public sealed class PhysicsTests
 {
     private static Rigidbody2D Ball(string name, float x, float y, float gravityScale)

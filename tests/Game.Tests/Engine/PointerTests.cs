@@ -3,7 +3,6 @@ using Engine;
 
 namespace Game.Tests.Engine;
 
-[Collection("Static")]
 public sealed class PointerTests
 {
     private static Probe Button(string name, Vector3 at, List<string> journal)

@@ -2,7 +2,6 @@ using Engine;
 
 namespace Game.Tests.Engine;
 
-[Collection("Static")]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));

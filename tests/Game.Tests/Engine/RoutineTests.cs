@@ -1,16 +1,14 @@
-using System.Collections;
 using Engine;
 
 namespace Game.Tests.Engine;
 
-[Collection("Static")]
 public sealed class RoutineTests
 {
     private sealed class Runner : Behaviour;
 
     private static Runner NewRunner() => new GameObject("runner").AddComponent<Runner>();
 
-    private static IEnumerator After(float seconds, Action action)
+    private static IEnumerator<Wait> After(float seconds, Action action)
     {
         yield return Wait.Seconds(seconds);
         action();
@@ -22,7 +20,7 @@ public sealed class RoutineTests
         var host = new HeadlessHost();
         var runner = NewRunner();
         var steps = new List<int>();
-        IEnumerator Body()
+        IEnumerator<Wait> Body()
         {
             steps.Add(Time.FrameCount);
             yield return Wait.Seconds(0f);
@@ -79,7 +77,7 @@ public sealed class RoutineTests
         var host = new HeadlessHost();
         var runner = NewRunner();
         var deltas = new List<float>();
-        IEnumerator Body()
+        IEnumerator<Wait> Body()
         {
             while (true)
             {
@@ -109,16 +107,16 @@ public sealed class RoutineTests
         var host = new HeadlessHost();
         var runner = NewRunner();
         var order = new List<string>();
-        IEnumerator Inner()
+        IEnumerator<Wait> Inner()
         {
             order.Add("inner 1");
-            yield return null;
+            yield return Wait.NextFrame;
             order.Add("inner 2");
         }
-        IEnumerator Outer()
+        IEnumerator<Wait> Outer()
         {
             order.Add("outer 1");
-            yield return Inner();
+            yield return Wait.For(Inner());
             order.Add("outer 2");
         }
         runner.StartRoutine(Outer());

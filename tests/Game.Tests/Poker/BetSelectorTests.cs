@@ -5,10 +5,10 @@ using MainScene;
 using Score;
 using utils;
 using static Cards.CardData;
+using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class BetSelectorTests
 {
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);

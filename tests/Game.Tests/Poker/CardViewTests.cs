@@ -2,10 +2,10 @@ using Cards;
 using Engine;
 using MainScene;
 using utils;
+using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class CardViewTests
 {
     private static readonly Color SignRed = new(0.925f, 0.11f, 0.141f, 1f);

@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine;
 using MainScene;
 using utils;
+using PayTable;
+using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class PayTableTests
 {
     private static HeadlessHost NewTable(GameMode mode)

@@ -5,6 +5,7 @@ using Engine;
 using MainScene;
 using Score;
 using utils;
+using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 

@@ -8,11 +8,10 @@ using static Cards.CardData;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class RoundTests
 {
     // Replacements that make nothing on their own: 6, 7, 9, 10, Q of mixed suits.
-    private static readonly CardData[] Replacements = [SixOfClubs, SevenOfDiamonds, NineOfHearts, TenOfSpades, QueenOfClubs];
+    private static CardData[] Replacements => [SixOfClubs, SevenOfDiamonds, NineOfHearts, TenOfSpades, QueenOfClubs];
 
     private static CardData[] Deck(CardData[] hand) => [.. hand, .. Replacements];
 

@@ -5,7 +5,6 @@ using utils;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class SoakTests
 {
     private const int Hands = 10_000;

@@ -4,7 +4,6 @@ using static Cards.CardData;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class SteadyTableTests
 {
     private static long AllocatedOver(PokerTable table, int frames)

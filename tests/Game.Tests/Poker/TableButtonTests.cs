@@ -4,10 +4,11 @@ using MainScene;
 using Score;
 using utils;
 using static Cards.CardData;
+using PayTable;
+using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class TableButtonTests
 {
     private static readonly CardData[] FullHouse =

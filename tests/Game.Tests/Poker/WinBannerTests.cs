@@ -3,10 +3,10 @@ using Engine;
 using MainScene;
 using utils;
 using WinLogic;
+using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 
-[Collection("Static")]
 public sealed class WinBannerTests
 {
     private static (HeadlessHost Host, WinBannerScript Banner) NewBanner(GameMode mode)

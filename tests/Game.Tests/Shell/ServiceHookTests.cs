@@ -2,10 +2,10 @@ using Engine;
 using GameServices;
 using Tracking;
 using utils;
+using Core;
 
 namespace Game.Tests.Shell;
 
-[Collection("Static")]
 public sealed class ServiceHookTests
 {
     private readonly HeadlessHost host = TestGame.NewHost();

@@ -5,7 +5,6 @@ using utils;
 
 namespace Game.Tests.Toolkit;
 
-[Collection("Static")]
 public sealed class ButtonAndPopupTests
 {
     private sealed class CountingButton : GameButton

@@ -3,13 +3,11 @@ using utils;
 
 namespace Game.Tests.Toolkit;
 
-[Collection("Static")]
 public sealed class GameDataTests
 {
     public GameDataTests()
     {
         _ = new HeadlessHost();
-        GameStatics.Reset();
     }
 
     [Fact]
@@ -39,7 +37,7 @@ public sealed class GameDataTests
         GameData.CurrentWin = 70;
         GameData.GameServicesError = true;
 
-        GameStatics.Reset();
+        _ = new HeadlessHost();
 
         Assert.Equal(GameMode.DeucesWild, GameData.GameMode);
         Assert.Equal(0, GameData.CurrentWin);

@@ -3,7 +3,6 @@ using utils;
 
 namespace Game.Tests.Toolkit;
 
-[Collection("Static")]
 public sealed class PreferenceUtilsTests : IDisposable
 {
     private readonly HeadlessHost host = new();

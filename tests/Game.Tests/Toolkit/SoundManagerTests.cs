@@ -4,7 +4,6 @@ using WinLogic;
 
 namespace Game.Tests.Toolkit;
 
-[Collection("Static")]
 public sealed class SoundManagerTests
 {
     private readonly HeadlessHost host;

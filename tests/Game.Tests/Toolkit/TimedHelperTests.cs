@@ -4,7 +4,6 @@ using utils;
 
 namespace Game.Tests.Toolkit;
 
-[Collection("Static")]
 public sealed class TimedHelperTests
 {
     private sealed class Owner : BaseGameBehavour;
@@ -104,7 +103,6 @@ public sealed class TimedHelperTests
     public void The_pool_hands_back_the_last_returned_object_and_destroys_foreign_ones()
     {
         var host = new HeadlessHost();
-        SimplePool.Reset();
         var spark = Templates.Register("Spark", () => new GameObject("Spark"));
         var first = SimplePool.Spawn(spark, new Vector3(1, 2, 0), 0f);
         var second = SimplePool.Spawn(spark, Vector3.Zero, 0f);

@@ -37,7 +37,11 @@ public sealed class BetManagerScript : BaseGameBehavour
     /// <summary>Where flying chips land: the place of <see cref="ChipStopObject"/>.</summary>
     public Vector3 ChipStopPlace { get; private set; }
 
-    public static BetManagerScript? Instance { get; private set; }
+    public static BetManagerScript? Instance
+    {
+        get => GameSession.Current.BetManager;
+        private set => GameSession.Current.BetManager = value;
+    }
 
     /// <summary>True from a deal until the hand has ended.</summary>
     public bool IsDisabled => disabled;
@@ -108,6 +112,4 @@ public sealed class BetManagerScript : BaseGameBehavour
     {
         if (BetText != null) BetText.Text = bet.ToString(CultureInfo.InvariantCulture);
     }
-
-    internal static void ResetInstance() => Instance = null;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -133,7 +132,7 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
         }
     }
 
-    private IEnumerator Fly(ChipScript copy)
+    private IEnumerator<Wait> Fly(ChipScript copy)
     {
         var start = copy.Transform.Position;
         var end = BetManagerScript.Instance?.ChipStopPlace ?? Vector3.Zero;
@@ -154,7 +153,7 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
         if (copy.GameObject.IsAlive) copy.StartRoutine(copy.FadeOut());
     }
 
-    private IEnumerator FadeOut()
+    private IEnumerator<Wait> FadeOut()
     {
         for (var t = 0f; t < 1f; t += Time.DeltaTime * ChipFlyDurationInverse)
         {

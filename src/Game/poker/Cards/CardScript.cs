@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using utils;
@@ -247,7 +246,7 @@ public sealed class CardScript : BaseGameBehavour
         startScaleY = scale.Y;
     }
 
-    private IEnumerator Flip(bool playSound)
+    private IEnumerator<Wait> Flip(bool playSound)
     {
         var revealScheduled = false;
         for (var t = 0f; t <= 1f; t += Time.DeltaTime * FlipDurationInverse)
@@ -265,7 +264,7 @@ public sealed class CardScript : BaseGameBehavour
         }
     }
 
-    private IEnumerator HeldAnimation(bool held)
+    private IEnumerator<Wait> HeldAnimation(bool held)
     {
         var switched = false;
         var t = 0f;
@@ -283,7 +282,7 @@ public sealed class CardScript : BaseGameBehavour
         }
     }
 
-    private IEnumerator WinPulse()
+    private IEnumerator<Wait> WinPulse()
     {
         for (var t = 0f; ; t += Time.DeltaTime)
         {

@@ -1,6 +1,8 @@
 using Engine;
 using WinLogic;
 
+namespace PayTable;
+
 /// <summary>One row of the pay table: the hand's name and "x" with its factor in the current mode.</summary>
 public sealed class PayRowScript : Behaviour
 {

@@ -3,6 +3,8 @@ using Core;
 using Engine;
 using utils;
 
+namespace PayTable;
+
 /// <summary>Opens the pay table of the current mode; while one is open a press does nothing.</summary>
 public sealed class PayScaleButton : DarkenPressButton
 {

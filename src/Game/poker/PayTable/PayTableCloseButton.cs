@@ -1,5 +1,7 @@
 using Core;
 
+namespace PayTable;
+
 /// <summary>Closes the newest pay table popup.</summary>
 public sealed class PayTableCloseButton : GameButton
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Core;
 using Engine;
+using utils;
 using WinLogic;
+
+namespace PayTable;
 
 /// <summary>The pay table popup: one row per paying hand of the current mode, lowest at the bottom.</summary>
 public sealed class PayTableScript2 : BasePopupScript
@@ -15,7 +18,11 @@ public sealed class PayTableScript2 : BasePopupScript
     public Vector2 SpawnPosition { get; set; } = new(0f, -2.4f);
 
     /// <summary>The newest popup.</summary>
-    public static PayTableScript2? Instance { get; private set; }
+    public static PayTableScript2? Instance
+    {
+        get => GameSession.Current.PayTable;
+        private set => GameSession.Current.PayTable = value;
+    }
 
     /// <summary>Whether a popup is on screen (growing, shown or still shrinking away).</summary>
     public static bool IsOpen => Instance is { GameObject.IsAlive: true };
@@ -59,6 +66,4 @@ public sealed class PayTableScript2 : BasePopupScript
     {
         if (Instance == this) Instance = null;
     }
-
-    internal static void ResetInstance() => Instance = null;
 }

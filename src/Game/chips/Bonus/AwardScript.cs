@@ -1,0 +1,55 @@
+using System.Globalization;
+using Core;
+using Engine;
+using utils;
+
+namespace Bonus;
+
+/// <summary>
+/// The award panel that announces free chips: a title, a subtitle and the amount. It pops in, and a
+/// tap on it or on its OK button shrinks it away.
+/// </summary>
+public sealed class AwardScript : BasePannelScript
+{
+    public const string TemplateName = "AwardPanel";
+
+    private bool shown;
+    private bool dismissing;
+
+    /// <summary>The most recently created award panel.</summary>
+    public static AwardScript? Instance
+    {
+        get => GameSession.Current.Award;
+        private set => GameSession.Current.Award = value;
+    }
+
+    public TextRenderer? Title { get; set; }
+    public TextRenderer? SubTitle { get; set; }
+    public TextRenderer? ChipsAwarded { get; set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void ShowWithText(string title, string subtitle, int chips)
+    {
+        if (Title != null) Title.Text = title;
+        if (SubTitle != null) SubTitle.Text = subtitle;
+        if (ChipsAwarded != null) ChipsAwarded.Text = chips.ToString(CultureInfo.InvariantCulture);
+        shown = true;
+        Show();
+    }
+
+    /// <summary>Starts the dismissal once; further taps while it shrinks change nothing.</summary>
+    public void Close()
+    {
+        if (!shown || dismissing) return;
+        dismissing = true;
+        Dismiss();
+    }
+
+    public override void OnPointerDown() => Close();
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Engine;
+using Score;
+using utils;
+
+namespace LevelReward;
+
+/// <summary>
+/// The panel that pops up over the table when a level is completed, showing that level and its
+/// chip reward. The reward is paid by its collect button; a panel that goes away with its scene
+/// before anyone collected pays it on the way out, so a level-up never loses its chips.
+/// </summary>
+public sealed class LevelUpRewardScript : BaseGameBehavour
+{
+    public const string TemplateName = "LevelRewardPanel";
+    public const int ChipsReward = 100;
+    public const float ShowDuration = 0.3f;
+    public const float ShowDurationInverse = 3.3333333f;
+    public const float DismissDuration = 0.2f;
+    public const float DismissDurationInverse = 5f;
+
+    private float startScaleX;
+    private float startScaleY;
+    private TextRenderer[] childTexts = [];
+    private SpriteRenderer[] spriteRenderers = [];
+    private bool rewardCredited;
+    private bool dismissing;
+
+    public GameObject? Background { get; set; }
+    public Sprite[] BackgroundSprites { get; set; } = [];
+    public TextRenderer? LevelText { get; set; }
+    public TextRenderer? ChipsRewardText { get; set; }
+    public AnimationCurve ShowCurve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public AnimationCurve DismissCurve { get; set; } = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
+
+    public bool RewardCredited => rewardCredited;
+
+    protected override void Awake()
+    {
+        var scale = Transform.LocalScale;
+        startScaleX = scale.X;
+        startScaleY = scale.Y;
+        childTexts = GetComponentsInChildren<TextRenderer>(includeInactive: true);
+        spriteRenderers = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        var index = GameData.GameMode == GameMode.JokerPoker ? 0 : 1;
+        var background = Background?.GetComponent<SpriteRenderer>();
+        if (background != null && index < BackgroundSprites.Length) background.Sprite = BackgroundSprites[index];
+    }
+
+    public int GetChipsReward() => ChipsReward;
+
+    public void Show(int level)
+    {
+        if (LevelText != null) LevelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (ChipsRewardText != null) ChipsRewardText.Text = ChipsReward.ToString(CultureInfo.InvariantCulture);
+        GameObject.SetActive(true);
+        ChangeAlpha(1f);
+        StartRoutine(AnimateShow());
+    }
+
+    /// <summary>Pays the reward through the scene's chip counter; a second call pays nothing.</summary>
+    public void CreditReward()
+    {
+        if (rewardCredited) return;
+        rewardCredited = true;
+        if (ScoreManagerScript.Instance is { GameObject.IsAlive: true } counter) counter.AddChips(GetChipsReward(), playSound: true);
+        else ScoreData.Instance.AddChips(GetChipsReward(), uploadScore: true);
+    }
+
+    public void Dismiss(float delay)
+    {
+        if (dismissing) return;
+        dismissing = true;
+        StartRoutine(DelayAction(delay, () => StartRoutine(AnimateDismiss())));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rewardCredited) return;
+        // The scene is going away around the panel: no counter to animate, straight into the store.
+        rewardCredited = true;
+        ScoreData.Instance.AddChips(GetChipsReward(), uploadScore: true);
+        Log.Debug("Level reward credited as its panel left with the scene.");
+    }
+
+    private void ChangeAlpha(float alpha)
+    {
+        foreach (var s in spriteRenderers) s.Color = ColorUtils.Alpha(s.Color, alpha);
+        foreach (var t in childTexts) t.FaceColor = ColorUtils.Alpha(t.FaceColor, alpha);
+    }
+
+    private IEnumerator<Wait> AnimateShow()
+    {
+        for (var t = 0f; t < 1f; t += Time.DeltaTime * ShowDurationInverse)
+        {
+            var s = ShowCurve.Evaluate(t);
+            ScaleUtils.ScaleXy(this, s * startScaleX, s * startScaleY);
+            yield return Wait.FixedStep;
+        }
+    }
+
+    private IEnumerator<Wait> AnimateDismiss()
+    {
+        for (var t = 0f; t < 1f; t += Time.DeltaTime * DismissDurationInverse)
+        {
+            var s = DismissCurve.Evaluate(t);
+            ScaleUtils.ScaleXy(this, s * startScaleX, s * startScaleY);
+            ChangeAlpha(s);
+            yield return Wait.FixedStep;
+        }
+        GameObject.Destroy(GameObject);
+    }
+}

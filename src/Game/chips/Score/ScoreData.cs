@@ -1,0 +1,91 @@
+using Engine;
+using GameServices;
+using utils;
+using WinLogic;
+
+namespace Score;
+
+/// <summary>
+/// The single owner of the chip balance and the video-poker bet. Both live in memory for the whole
+/// run and are written through to the preference store at every change; observers are told after.
+/// </summary>
+public sealed partial class ScoreData
+{
+    public const string ScoreName = "SCORE_NAME";
+    public const string BetName = "BET_NAME";
+    public const int DefaultScore = 1000;
+    public const int DefaultBet = 5;
+
+    private readonly List<IScoreDataObserver> observers;
+    private int score;
+    private int bet;
+
+    private ScoreData()
+    {
+        observers = [];
+        score = Preferences.Store.GetInt(ScoreName, DefaultScore);
+        bet = Preferences.Store.GetInt(BetName, DefaultBet);
+        Log.Debug($"Chip store loaded: balance {score}, bet {bet}.");
+    }
+
+    /// <summary>The one store of the process, made on first use and never dropped.</summary>
+    public static ScoreData Instance
+    {
+        get
+        {
+            var session = GameSession.Current;
+            return session.ScoreData ??= new ScoreData();
+        }
+    }
+
+    public int Bet
+    {
+        get => bet;
+        set
+        {
+            bet = value;
+            Preferences.Store.SetInt(BetName, bet);
+            NotifyObservers();
+        }
+    }
+
+    public void RegisterObserver(IScoreDataObserver observer) => observers.Add(observer);
+
+    public void UnRegisterObserver(IScoreDataObserver observer) => observers.Remove(observer);
+
+    public int GetScore() => score;
+
+    public bool CanDeal() => score >= bet;
+
+    /// <summary>The payout of a final hand at the current bet; saturates rather than wraps.</summary>
+    public int GetChipsForWin(Win win) => Saturate((long)bet * WinFactor.GetFactor(win));
+
+    /// <summary>
+    /// Adds chips to the balance. The balance saturates at the limits of a 32-bit number instead of
+    /// wrapping, so a huge gain can never turn into a negative balance.
+    /// </summary>
+    public void AddChips(int chips, bool uploadScore)
+    {
+        SetScore((long)score + chips);
+        if (uploadScore) PlayGamesScript.UploadScore(score);
+    }
+
+    public void DeductBet() => DeductBet(bet);
+
+    public void DeductBet(int betToDeduct) => SetScore((long)score - betToDeduct);
+
+    private void SetScore(long value)
+    {
+        score = Saturate(value);
+        if (score != value) Log.Warning($"Chip balance {value} is out of range; kept at {score}.");
+        Preferences.Store.SetInt(ScoreName, score);
+        NotifyObservers();
+    }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    private void NotifyObservers()
+    {
+        for (var i = 0; i < observers.Count; i++) observers[i].OnChange();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using utils;
+using PayTable;
+
+namespace MainScene.Layout;
+
+/// <summary>
+/// The two pay table popups and their row: a gold-trimmed panel with the mode's name, a close
+/// button, and rows of hand names and factors on faint alternating bands. A tap outside the panel
+/// closes it too.
+/// </summary>
+public static class PayTableTemplates
+{
+    public const string JokerTableName = "JokerPayTable";
+    public const string DeucesTableName = "DeucesPayTable";
+    public const string RowName = "PayRow";
+
+    private static readonly Color Gold = Color.FromHex("#f5c542");
+    private static readonly Color Teal = Color.FromHex("#5fe0d0");
+    private static readonly Color Cream = Color.FromHex("#fff6dc");
+
+    public static void Register()
+    {
+        Templates.Register(RowName, BuildRow);
+        Templates.Register(JokerTableName, () => BuildTable(JokerTableName, "JOKER POKER", Gold));
+        Templates.Register(DeucesTableName, () => BuildTable(DeucesTableName, "DEUCES WILD", Teal));
+    }
+
+    private static GameObject BuildTable(string name, string title, Color accent)
+    {
+        var root = new GameObject(name);
+        var popup = root.AddComponent<PayTableScript2>();
+        popup.RowPrefab = Templates.Get(RowName);
+        popup.ShowCurve = PokerCurves.PopIn;
+
+        var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
+        outside.AddComponent<PayTableCloseButton>();
+
+        var panel = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", 8.6f, 7.9f), new Vector3(0f, 0.45f, 0f), SortingLayers.Popup, 0);
+        panel.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(8.6f, 7.9f);
+        Widgets.Text(root.Transform, "Title", title, new Vector3(0f, 3.55f, -0.01f), 0.62f, accent, SortingLayers.Popup, 2, maxWidth: 6f);
+        Widgets.Text(root.Transform, "Subtitle", "PAYS PER CHIP", new Vector3(0f, 3.08f, -0.01f), 0.28f, Cream, SortingLayers.Popup, 2);
+
+        var close = Widgets.Touch(root.Transform, "PayTableClose", new Vector3(3.8f, 3.9f, -0.1f), new Vector2(0.9f, 0.9f));
+        var button = close.AddComponent<PayTableCloseButton>();
+        button.NormalSprite = Widgets.Sprite(close.Transform, "Normal", new Sprite("button_round", 0.8f, 0.8f), Vector3.Zero, SortingLayers.Popup, 3).GameObject;
+        button.PressedSprite = Widgets.Sprite(close.Transform, "Pressed", new Sprite("button_round_pressed", 0.8f, 0.8f), Vector3.Zero, SortingLayers.Popup, 3).GameObject;
+        button.PressedSprite.SetActive(false);
+        Widgets.Sprite(close.Transform, "Icon", new Sprite("icon_close", 0.42f, 0.42f), new Vector3(0f, 0f, -0.01f), SortingLayers.Popup, 4);
+        return root;
+    }
+
+    private static GameObject BuildRow()
+    {
+        var root = new GameObject(RowName);
+        var row = root.AddComponent<PayRowScript>();
+        var band = Widgets.Sprite(root.Transform, "Band", new Sprite("white", 7.6f, 0.44f), new Vector3(0f, 0f, 0.01f), SortingLayers.Popup, 1);
+        band.Color = Color.White.WithAlpha(0.07f);
+        row.NameText = Widgets.Text(root.Transform, "Name", "", new Vector3(-3.55f, 0f, -0.01f), 0.36f, Cream, SortingLayers.Popup, 2, TextAlign.Left, 5f);
+        row.FactorText = Widgets.Text(root.Transform, "Factor", "", new Vector3(3.55f, 0f, -0.01f), 0.38f, Gold, SortingLayers.Popup, 2, TextAlign.Right, 2f);
+        return root;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Bet;
+using Cards;
+using Engine;
+using Score;
+using utils;
+using PayTable;
+
+namespace MainScene.Layout;
+
+/// <summary>
+/// Lays out a poker table. Both modes share one layout; the mode picks the felt, the accent colour
+/// and, through the components that read it, the deck, pay table, card backs and banners.
+/// Top band: home, balance, pay table, level. Middle: the five cards with the hint below.
+/// Bottom band: the bet chips, clear-bet, the bet, the gamble offer and the deal button.
+/// </summary>
+internal static class PokerTableBuilder
+{
+    public const float CardsY = 0.3f;
+    public const float TopBandY = 4.4f;
+    public const float BottomBandY = -3.9f;
+    public const float HintY = -2.3f;
+    public static readonly float[] CardXs = [-5.6f, -2.8f, 0f, 2.8f, 5.6f];
+
+    private const float FirstChipX = -8f;
+    private const float ChipSpacing = 1.25f;
+
+    private static readonly Color JokerAccent = Color.FromHex("#f5c542");
+    private static readonly Color DeucesAccent = Color.FromHex("#7fe3d6");
+    private static readonly Color Cream = Color.FromHex("#fff6dc");
+    private static readonly Color Ink = Color.FromHex("#1a1230");
+    private static readonly Color Band = new(0.02f, 0.04f, 0.12f, 0.55f);
+
+    public static void Build(GameMode mode)
+    {
+        // The mode is the scene's own: opening a table (also straight from the command line) plays its game.
+        GameData.GameMode = mode;
+        var accent = mode == GameMode.JokerPoker ? JokerAccent : DeucesAccent;
+
+        BuildBackdrop(mode, accent);
+        var cards = BuildCards();
+        var tapText = BuildTapHint();
+        var deal = BuildDealButton();
+        var gamble = BuildGambleOffer();
+        var clear = BuildClearBetButton();
+        var (stop, betText) = BuildBetDisplay(accent);
+        var chips = new GameObject[5];
+        for (var i = 0; i < chips.Length; i++)
+            chips[i] = BetChipTemplate.BuildTableChip("Chip" + i, new Vector3(FirstChipX + ChipSpacing * i, BottomBandY, 0f)).GameObject;
+
+        var betManagerObject = new GameObject("BetManager");
+        var betManager = betManagerObject.AddComponent<BetManagerScript>();
+        betManager.Chips = chips;
+        betManager.ChipStopObject = stop;
+        betManager.DealButton = deal.GameObject;
+        betManager.XButton = clear.GameObject;
+        betManager.BetText = betText;
+
+        var counter = ChipsTemplates.BuildChipCounter();
+        var meter = ChipsTemplates.BuildLevelMeter();
+        var home = BuildHomeButton();
+        var payTable = BuildPayTableButton();
+
+        var roundObject = new GameObject("MainSceneManager");
+        var round = roundObject.AddComponent<MainSceneManager>();
+        round.DealCards = cards;
+        round.GambleButton = gamble.GameObject;
+        round.ScoreManager = counter.GameObject;
+        round.DealButton = deal.GameObject;
+        round.LevelManager = meter.GameObject;
+        round.BetManager = betManagerObject;
+        round.TapText = tapText.GameObject;
+        round.WinBannerPrefab = Templates.Get(WinBannerTemplate.TemplateName);
+
+        var keys = roundObject.AddComponent<TableKeys>();
+        keys.Round = round;
+        keys.DealButton = deal;
+        keys.GambleButton = gamble;
+        keys.PayTableButton = payTable;
+        keys.HomeButton = home;
+    }
+
+    private static void BuildBackdrop(GameMode mode, Color accent)
+    {
+        var root = new GameObject("Table");
+        var felt = mode == GameMode.JokerPoker ? "felt_joker" : "felt_deuces";
+        Widgets.Sprite(root.Transform, "Felt", new Sprite(felt, View.Width, View.Height), new Vector3(0f, 0f, 1f), SortingLayers.Background, 0);
+        Widgets.Sprite(root.Transform, "Light", new Sprite("glow_soft", 15f, 8f), new Vector3(0f, CardsY, 0.9f), SortingLayers.Background, 1)
+            .Color = Color.White.WithAlpha(0.16f);
+        Widgets.Sprite(root.Transform, "TopBand", new Sprite("white", View.Width, 1.2f), new Vector3(0f, TopBandY, 0.8f), SortingLayers.Background, 2).Color = Band;
+        Widgets.Sprite(root.Transform, "BottomBand", new Sprite("white", View.Width, 1.7f), new Vector3(0f, BottomBandY, 0.8f), SortingLayers.Background, 2).Color = Band;
+        Widgets.Sprite(root.Transform, "TopTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, TopBandY - 0.6f, 0.7f), SortingLayers.Background, 3).Color = accent.WithAlpha(0.7f);
+        Widgets.Sprite(root.Transform, "BottomTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, BottomBandY + 0.85f, 0.7f), SortingLayers.Background, 3).Color = accent.WithAlpha(0.7f);
+        var title = mode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD";
+        var rule = mode == GameMode.JokerPoker ? "52 CARDS + JOKER  ·  JACKS OR BETTER" : "EVERY 2 IS WILD  ·  THREE OF A KIND OR BETTER";
+        Widgets.Text(root.Transform, "Title", title, new Vector3(0f, 3.28f, 0.5f), 0.56f, accent, SortingLayers.Default, 0, maxWidth: 7f);
+        Widgets.Text(root.Transform, "Rule", rule, new Vector3(0f, 2.9f, 0.5f), 0.24f, Cream.WithAlpha(0.75f), SortingLayers.Default, 0, maxWidth: 9f);
+    }
+
+    private static GameObject[] BuildCards()
+    {
+        var cards = new GameObject[CardXs.Length];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            cards[i] = CardTemplate.Build("Card" + i);
+            cards[i].Transform.LocalPosition = new Vector3(CardXs[i], CardsY, 0f);
+            Widgets.Text(null, "CardKey" + i, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector3(CardXs[i], CardsY - 1.95f, 0.5f), 0.24f, Cream.WithAlpha(0.45f), SortingLayers.Default, 0);
+        }
+        return cards;
+    }
+
+    private static TapTextScript BuildTapHint()
+    {
+        var o = new GameObject("TapText");
+        o.Transform.LocalPosition = new Vector3(0f, HintY, 0f);
+        var text = o.AddComponent<TextRenderer>();
+        text.Text = "TAP THE CARDS TO HOLD (OR PRESS 1-5), THEN DEAL TO DRAW";
+        text.FontSize = 0.36f;
+        text.FaceColor = Cream;
+        text.MaxWidth = 12f;
+        text.SortingLayer = SortingLayers.Ui;
+        var hint = o.AddComponent<TapTextScript>();
+        hint.Text = text;
+        hint.ScaleCurve = PokerCurves.HintWidth;
+        return hint;
+    }
+
+    private static DealButtonScript BuildDealButton()
+    {
+        var o = Widgets.Touch(null, "DealButton", new Vector3(6.65f, BottomBandY, 0f), new Vector2(3.3f, 1.15f));
+        var button = o.AddComponent<DealButtonScript>();
+        button.Face = Widgets.Sprite(o.Transform, "Face", new Sprite("button_green", 3.3f, 1.15f), Vector3.Zero, SortingLayers.Ui, 0);
+        button.DealSprite = button.Face.Sprite;
+        button.CollectSprite = new Sprite("button_gold", 3.3f, 1.15f);
+        button.Text = Widgets.Text(o.Transform, "Label", DealButtonScript.DealLabel, new Vector3(0f, 0.06f, -0.01f), 0.56f, Color.White, SortingLayers.Ui, 2, maxWidth: 2.9f);
+        Widgets.Text(o.Transform, "Shortcut", "SPACE", new Vector3(0f, -0.38f, -0.01f), 0.18f, Cream.WithAlpha(0.8f), SortingLayers.Ui, 2);
+        button.DisabledSprite = Widgets.Sprite(o.Transform, "Disabled", new Sprite("button_disabled", 3.3f, 1.15f), new Vector3(0f, 0f, -0.02f), SortingLayers.Ui, 3).GameObject;
+        return button;
+    }
+
+    private static GambleButtonScript BuildGambleOffer()
+    {
+        var o = Widgets.Touch(null, "GambleButton", new Vector3(2.85f, BottomBandY, 0f), new Vector2(2.7f, 1.05f));
+        var button = o.AddComponent<GambleButtonScript>();
+        var ray = Widgets.Sprite(o.Transform, "Ray", new Sprite("ray", 3.6f, 3.6f), new Vector3(0f, 0f, 0.02f), SortingLayers.Ui, -1);
+        ray.Color = JokerAccent.WithAlpha(0.75f);
+        button.Ray = ray.GameObject;
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_gold", 2.7f, 1.05f), Vector3.Zero, SortingLayers.Ui, 0);
+        Widgets.Text(o.Transform, "Label", "DOUBLE UP", new Vector3(0f, 0.06f, -0.01f), 0.44f, Ink, SortingLayers.Ui, 2, maxWidth: 2.4f);
+        Widgets.Text(o.Transform, "Shortcut", "G", new Vector3(0f, -0.36f, -0.01f), 0.18f, Ink.WithAlpha(0.7f), SortingLayers.Ui, 2);
+        button.ShowCurve = PokerCurves.PopIn;
+        button.HideCurve = PokerCurves.ShrinkAway;
+        button.ScaleCurve = PokerCurves.HeartBeat;
+        return button;
+    }
+
+    private static DeleteBetButtonScript BuildClearBetButton()
+    {
+        var o = Widgets.Touch(null, "ClearBet", new Vector3(-1.65f, BottomBandY, 0f), new Vector2(0.95f, 0.95f));
+        var button = o.AddComponent<DeleteBetButtonScript>();
+        button.NormalSprite = Widgets.Sprite(o.Transform, "Normal", new Sprite("button_red", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
+        button.PressedSprite = Widgets.Sprite(o.Transform, "Pressed", new Sprite("button_red_pressed", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
+        button.PressedSprite.SetActive(false);
+        Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_clear", 0.46f, 0.46f), new Vector3(0f, 0f, -0.01f), SortingLayers.Ui, 1);
+        button.ClickSource = o.AddComponent<AudioSource>();
+        button.ClickSource.Clip = new AudioClip("button_click");
+        return button;
+    }
+
+    private static (GameObject Stop, TextRenderer BetText) BuildBetDisplay(Color accent)
+    {
+        var o = new GameObject("BetDisplay");
+        o.Transform.LocalPosition = new Vector3(0.15f, BottomBandY, 0f);
+        Widgets.Sprite(o.Transform, "Plate", new Sprite("panel", 2.4f, 0.95f), Vector3.Zero, SortingLayers.Ui, 0).Color = new Color(0.08f, 0.1f, 0.22f, 0.9f);
+        Widgets.Text(o.Transform, "Caption", "BET", new Vector3(-0.7f, 0f, -0.01f), 0.34f, Cream, SortingLayers.Ui, 1);
+        var bet = Widgets.Text(o.Transform, "BetText", "", new Vector3(0.35f, 0f, -0.01f), 0.56f, accent, SortingLayers.Ui, 1, maxWidth: 1.35f);
+        return (o, bet);
+    }
+
+    private static HomeButtonScript BuildHomeButton()
+    {
+        var o = Widgets.Touch(null, "HomeButton", new Vector3(-8.2f, TopBandY, 0f), new Vector2(0.95f, 0.95f));
+        var button = o.AddComponent<HomeButtonScript>();
+        button.NormalSprite = Widgets.Sprite(o.Transform, "Normal", new Sprite("button_round", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
+        button.PressedSprite = Widgets.Sprite(o.Transform, "Pressed", new Sprite("button_round_pressed", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
+        button.PressedSprite.SetActive(false);
+        Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_home", 0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), SortingLayers.Ui, 1);
+        Widgets.Text(o.Transform, "Shortcut", "ESC", new Vector3(0f, -0.55f, -0.01f), 0.15f, Cream.WithAlpha(0.7f), SortingLayers.Ui, 1);
+        button.ClickSource = o.AddComponent<AudioSource>();
+        button.ClickSource.Clip = new AudioClip("button_click");
+        return button;
+    }
+
+    private static PayScaleButton BuildPayTableButton()
+    {
+        var o = Widgets.Touch(null, "PayScaleButton", new Vector3(-2.2f, TopBandY, 0f), new Vector2(2.1f, 0.8f));
+        var button = o.AddComponent<PayScaleButton>();
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_blue", 2.1f, 0.8f), Vector3.Zero, SortingLayers.Ui, 0);
+        Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_paytable", 0.46f, 0.46f), new Vector3(-0.68f, 0f, -0.01f), SortingLayers.Ui, 1);
+        Widgets.Text(o.Transform, "Label", "PAYS", new Vector3(0.22f, 0.05f, -0.01f), 0.36f, Color.White, SortingLayers.Ui, 1);
+        Widgets.Text(o.Transform, "Shortcut", "P", new Vector3(0.22f, -0.25f, -0.01f), 0.15f, Cream.WithAlpha(0.8f), SortingLayers.Ui, 1);
+        button.JokerTablePrefab = Templates.Get(PayTableTemplates.JokerTableName);
+        button.DeucesTablePrefab = Templates.Get(PayTableTemplates.DeucesTableName);
+        return button;
+    }
+}

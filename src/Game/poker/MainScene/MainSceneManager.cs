@@ -1,0 +1,324 @@
+using System.Numerics;
+using Bet;
+using Cards;
+using Engine;
+using LevelReward;
+using Score;
+using utils;
+using WinLogic;
+
+namespace MainScene;
+
+/// <summary>
+/// Runs one round of five-card draw after another: deal, auto-hold, the player's holds, the draw,
+/// the payout and the hand-off of a win to COLLECT or to the double-up game. Time locks keep the
+/// player from acting while cards are still moving; the table is unlocked by the very action that
+/// ends the wait, so no pending outcome can ever land in the next round.
+/// </summary>
+public sealed class MainSceneManager : BaseGameBehavour
+{
+    public const int GameStateDefault = 0;
+    public const int GameStateFirstDrawn = 1;
+    public const int GameStateSecondDrawn = 2;
+    public const float DrawDelay = 0.5f;
+
+    /// <summary>Seconds between the flips of two dealt cards.</summary>
+    public const float FlipInterval = 0.15f;
+
+    /// <summary>Seconds from the draw to the outcome (win reveal, or the hand lost).</summary>
+    public const float OutcomeDelay = 0.8f;
+
+    private const float DrawSoundDelay = 0.6f;
+    private const float WinRevealFirstWait = 0.3f;
+    private const float NearMissChance = 0.99f;
+    private const float LosingHandChance = 0.79f;
+
+    private static readonly string[] CardNames = ["Card0", "Card1", "Card2", "Card3", "Card4"];
+
+    private readonly List<CardData> cards = CardData.GetGameDeck();
+    private readonly List<CardData> hand = new(RankHand.HandSize);
+    private readonly List<CardScript> dealScripts = new(RankHand.HandSize);
+    private readonly AfterDelay[] flipWithSound = new AfterDelay[RankHand.HandSize];
+    private readonly AfterDelay[] flipSilently = new AfterDelay[RankHand.HandSize];
+    private List<CardData> deck = [];
+    private ScoreData scoreData = null!;
+    private int gameState = GameStateDefault;
+    private bool dealEnabled = true;
+    private Win currentWin = Win.Lose;
+    private int currentChipsWon;
+    private bool winStaked;
+    private LevelManagerScript? levelManagerScript;
+    private DealButtonScript? dealButtonScript;
+    private SoundManagerScript? soundManagerScript;
+    private BetManagerScript? betManagerScript;
+    private GambleButtonScript? gambleButtonScript;
+    private ScoreManagerScript? scoreManagerScript;
+    private TapTextScript? tapTextScript;
+    private WinBannerScript? winBannerScript;
+    private AfterDelay afterDeal = null!;
+    private AfterDelay revealWinLater = null!;
+    private AfterDelay revealWin = null!;
+    private AfterDelay endLosingHand = null!;
+    private AfterDelay playDrawSound = null!;
+
+    /// <summary>The five card views, "Card0" to "Card4", each with a collider.</summary>
+    public GameObject[] DealCards { get; set; } = [];
+    public GameObject? GambleButton { get; set; }
+    public GameObject? ScoreManager { get; set; }
+    public GameObject? DealButton { get; set; }
+    public GameObject? LevelManager { get; set; }
+    public GameObject? BetManager { get; set; }
+    public GameObject? TapText { get; set; }
+    public Template? WinBannerPrefab { get; set; }
+
+    /// <summary>The controller of the open poker scene.</summary>
+    public static MainSceneManager? Instance
+    {
+        get => GameSession.Current.MainSceneManager;
+        private set => GameSession.Current.MainSceneManager = value;
+    }
+
+    /// <summary>The chips the last final hand won; 0 after a deal and after collect.</summary>
+    public int CurrentChipsWon => currentChipsWon;
+
+    public int GameState => gameState;
+    public bool DealEnabled => dealEnabled;
+    public Win CurrentWin => currentWin;
+    internal IReadOnlyList<CardData> Hand => hand;
+    internal IReadOnlyList<CardData> Deck => deck;
+
+    /// <summary>When set, the next round is dealt from this deck instead of a fresh one (tests stage hands with it).</summary>
+    internal List<CardData>? NextDeck { get; set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        scoreData = ScoreData.Instance;
+        foreach (var card in DealCards)
+        {
+            var view = card.GetComponent<CardScript>();
+            if (view == null) Log.Error("Deal card '" + card.Name + "' has no CardScript.");
+            else dealScripts.Add(view);
+        }
+        if (dealScripts.Count != RankHand.HandSize) Log.Error("The poker table needs " + RankHand.HandSize + " card views, has " + dealScripts.Count + ".");
+        for (var i = 0; i < dealScripts.Count; i++)
+        {
+            var view = dealScripts[i];
+            flipWithSound[i] = () => view.ShowFaceWithFlip(true);
+            flipSilently[i] = () => view.ShowFaceWithFlip(false);
+        }
+        afterDeal = AfterDeal;
+        revealWinLater = () => StartRoutine(DelayAction(OutcomeDelay - WinRevealFirstWait, revealWin));
+        revealWin = RevealWin;
+        endLosingHand = EndLosingHand;
+        playDrawSound = () => soundManagerScript?.PlayCardPlace();
+
+        soundManagerScript = SoundManagerScript.Instance;
+        soundManagerScript.PlayMainSceneMusic();
+        gambleButtonScript = GambleButton?.GetComponent<GambleButtonScript>();
+        scoreManagerScript = ScoreManager?.GetComponent<ScoreManagerScript>();
+        levelManagerScript = LevelManager?.GetComponent<LevelManagerScript>();
+        betManagerScript = BetManager?.GetComponent<BetManagerScript>();
+        dealButtonScript = DealButton?.GetComponent<DealButtonScript>();
+        tapTextScript = TapText?.GetComponent<TapTextScript>();
+    }
+
+    /// <summary>A win that was fixed at the draw but neither collected nor staked is credited as the table goes.</summary>
+    protected override void OnDestroy()
+    {
+        if (currentChipsWon > 0 && !winStaked)
+        {
+            Log.Info("Leaving the table with " + currentChipsWon + " chips uncollected; they are credited.");
+            scoreData.AddChips(currentChipsWon, uploadScore: true);
+            currentChipsWon = 0;
+        }
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.PointerDown) return;
+        var hit = Physics2D.OverlapPoint(Input.PointerPosition);
+        if (hit != null) OnCardClicked(hit.GameObject.Name);
+    }
+
+    public void Deal()
+    {
+        if (!dealEnabled || dealButtonScript is not { EnabledInternal: true }) return;
+        switch (gameState)
+        {
+            case GameStateDefault:
+                DealIfPlayerHaveChips(false);
+                break;
+            case GameStateFirstDrawn:
+                DrawSecond();
+                break;
+            case GameStateSecondDrawn:
+                DealIfPlayerHaveChips(true);
+                break;
+        }
+    }
+
+    public void Collect()
+    {
+        winBannerScript?.Dismiss();
+        winBannerScript = null;
+        scoreManagerScript?.AddChips(currentChipsWon, true);
+        currentWin = Win.Lose;
+        currentChipsWon = 0;
+        winStaked = false;
+        betManagerScript?.Enable();
+        gambleButtonScript?.Show(false);
+        dealButtonScript?.ChandeToDeal();
+    }
+
+    /// <summary>Hands the pending win to the double-up game: it is no longer this table's to credit.</summary>
+    public int StakeWin()
+    {
+        winStaked = true;
+        return currentChipsWon;
+    }
+
+    /// <summary>A tap on a card toggles its hold while the player chooses; anything else is ignored.</summary>
+    internal void OnCardClicked(string cardName)
+    {
+        if (gameState != GameStateFirstDrawn) return;
+        for (var i = 0; i < dealScripts.Count; i++)
+        {
+            if (cardName != CardNames[i]) continue;
+            dealScripts[i].InvertHeld();
+            return;
+        }
+    }
+
+    /// <summary>The same as a tap on card <paramref name="index"/> (0 to 4).</summary>
+    internal void ToggleHold(int index)
+    {
+        if (index >= 0 && index < CardNames.Length) OnCardClicked(CardNames[index]);
+    }
+
+    private void DealIfPlayerHaveChips(bool showBacksOndeal)
+    {
+        if (!scoreData.CanDeal()) return;
+        DrawFirst(showBacksOndeal);
+        betManagerScript?.Disable();
+    }
+
+    private void DrawFirst(bool showBacks)
+    {
+        gambleButtonScript?.Show(false);
+        scoreManagerScript?.DeductBet();
+        dealButtonScript?.ChandeToDeal();
+        currentChipsWon = 0;
+        winStaked = false;
+        if (showBacks)
+        {
+            foreach (var view in dealScripts)
+            {
+                view.ShowBack();
+                view.ResetAfterWin();
+            }
+        }
+        hand.Clear();
+        gameState = GameStateFirstDrawn;
+        deck = CreateDeck();
+        UnMarkHand();
+        var delay = 0f;
+        for (var i = 0; i < dealScripts.Count; i++)
+        {
+            hand.Add(deck[i]);
+            dealScripts[i].SetCard(deck[i]);
+            StartRoutine(DelayAction(delay, flipWithSound[i]));
+            delay += FlipInterval;
+        }
+        dealEnabled = false;
+        StartRoutine(DelayAction(delay, afterDeal));
+    }
+
+    /// <summary>0.75 s after the deal: the paying cards are held, the hint shows, and the table unlocks.</summary>
+    private void AfterDeal()
+    {
+        HoldWinningCards();
+        if (tapTextScript != null) tapTextScript.StartRoutine(tapTextScript.ShowWithAnimation());
+        dealEnabled = true;
+    }
+
+    private List<CardData> CreateDeck()
+    {
+        if (NextDeck is { } staged)
+        {
+            NextDeck = null;
+            return staged;
+        }
+        var r = GameRandom.Value;
+        if (r > NearMissChance) return HandGenerator.CreateNearMiss();
+        if (r > LosingHandChance) return HandGenerator.CreateLosingHand();
+        CollectionUtils.Shuffle(cards);
+        return cards;
+    }
+
+    private void HoldWinningCards()
+    {
+        RankHand.Calculate(hand);
+        for (var i = 0; i < dealScripts.Count; i++) dealScripts[i].IsHeld = hand[i].Marked;
+    }
+
+    private void UnMarkHand()
+    {
+        foreach (var view in dealScripts) view.IsHeld = false;
+    }
+
+    private void DrawSecond()
+    {
+        if (tapTextScript != null) tapTextScript.StartRoutine(tapTextScript.HideWithAnimation());
+        gameState = GameStateSecondDrawn;
+        var replaced = 0;
+        for (var i = 0; i < dealScripts.Count; i++)
+        {
+            var view = dealScripts[i];
+            if (view.IsHeld) continue;
+            var card = deck[RankHand.HandSize + i];
+            hand[i] = card;
+            view.SetCard(card);
+            view.ShowBack();
+            StartRoutine(DelayAction(DrawDelay, flipSilently[i]));
+            replaced++;
+        }
+        if (replaced > 0) StartRoutine(DelayAction(DrawSoundDelay, playDrawSound));
+        currentWin = RankHand.Calculate(hand);
+        currentChipsWon = scoreData.GetChipsForWin(currentWin);
+        Log.Info("Hand drawn: " + currentWin + " pays " + currentChipsWon + ".");
+        dealEnabled = false;
+        if (currentWin != Win.Lose) StartRoutine(DelayAction(WinRevealFirstWait, revealWinLater));
+        else StartRoutine(DelayAction(OutcomeDelay, endLosingHand));
+    }
+
+    private void RevealWin()
+    {
+        soundManagerScript?.PlayWin(currentWin);
+        levelManagerScript?.Tick();
+        gambleButtonScript?.Show(true);
+        ShowWin();
+        dealButtonScript?.ChangeToCollect();
+        for (var i = 0; i < dealScripts.Count; i++) dealScripts[i].ShowIsInWin(hand[i].Marked);
+        dealEnabled = true;
+    }
+
+    private void EndLosingHand()
+    {
+        betManagerScript?.Enable();
+        soundManagerScript?.PlayHandLost();
+        dealEnabled = true;
+    }
+
+    private void ShowWin()
+    {
+        if (WinBannerPrefab == null)
+        {
+            Log.Error("The poker table has no win banner template.");
+            return;
+        }
+        winBannerScript = GameObject.Instantiate(WinBannerPrefab, Vector3.Zero).GetComponent<WinBannerScript>();
+        winBannerScript?.Show(currentWin, scoreData.GetChipsForWin(currentWin));
+    }
+}

@@ -1,0 +1,51 @@
+using Engine;
+using PayTable;
+
+namespace MainScene;
+
+/// <summary>
+/// The desktop's keys on the poker table, pressing the same buttons a tap presses: 1-5 hold cards
+/// 1-5, Space or Enter the deal button, G the gamble offer, P the pay table, Esc home. While the pay
+/// table is open, Esc or P closes it and the table's keys rest.
+/// </summary>
+public sealed class TableKeys : Behaviour
+{
+    private static readonly Key[] HoldKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
+
+    private Behaviour? releaseNextFrame;
+
+    public MainSceneManager? Round { get; set; }
+    public Behaviour? DealButton { get; set; }
+    public Behaviour? GambleButton { get; set; }
+    public Behaviour? PayTableButton { get; set; }
+    public Behaviour? HomeButton { get; set; }
+
+    protected override void Update()
+    {
+        if (releaseNextFrame != null)
+        {
+            releaseNextFrame.OnPointerUp();
+            releaseNextFrame = null;
+        }
+        if (PayTableScript2.IsOpen)
+        {
+            if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.RequestClose();
+            return;
+        }
+        for (var i = 0; i < HoldKeys.Length; i++)
+            if (Input.GetKeyDown(HoldKeys[i])) Round?.ToggleHold(i);
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Press(DealButton);
+        if (Input.GetKeyDown(Key.G)) Press(GambleButton);
+        if (Input.GetKeyDown(Key.P)) Press(PayTableButton);
+        if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
+    }
+
+    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
+    private void Press(Behaviour? button)
+    {
+        if (button is not { IsActiveAndEnabled: true }) return;
+        releaseNextFrame?.OnPointerUp();
+        button.OnPointerDown();
+        releaseNextFrame = button;
+    }
+}

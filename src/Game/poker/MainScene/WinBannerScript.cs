@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine;
+using utils;
+using WinLogic;
+
+namespace MainScene;
+
+/// <summary>
+/// The banner of a paying hand: its name, "+ " and the chips won, the win or big-win picture and a
+/// chip pile sized to the amount. A fresh banner is made for every win; a dismissed one fades out
+/// and removes itself.
+/// </summary>
+public sealed class WinBannerScript : Behaviour
+{
+    public const float ShowDuration = 0.4f;
+    public const float ShowDurationInverse = 2.5f;
+    public const float DismissDuration = 0.2f;
+    public const float DismissDurationInverse = 5f;
+
+    private readonly List<TextRenderer> childTexts = [];
+    private readonly List<SpriteRenderer> spriteRenderers = [];
+    private float startScaleX = 1f;
+    private float startScaley = 1f;
+    private Routine? showAnimation;
+    private Routine? dismissAnimation;
+
+    public GameObject? Background { get; set; }
+
+    /// <summary>Backdrop per game mode.</summary>
+    public Sprite[] BackgroundSprites { get; set; } = [];
+    public TextRenderer? WinText { get; set; }
+    public TextRenderer? ChipsWonText { get; set; }
+    public GameObject? WinSprite { get; set; }
+
+    /// <summary>0: an ordinary win, 1: a big win.</summary>
+    public Sprite[] WinSprites { get; set; } = [];
+    public GameObject? ChipsSprite { get; set; }
+
+    /// <summary>Chip piles by amount band, smallest first.</summary>
+    public Sprite[] ChipSprites { get; set; } = [];
+    public AnimationCurve ShowCurve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>Sparkles that rain over the banner of a big win only.</summary>
+    public GameObject? BigWinSparkles { get; set; }
+
+    /// <summary>A burst of stars as the banner opens.</summary>
+    public WinEffectScript? Burst { get; set; }
+
+    protected override void Awake()
+    {
+        var scale = Transform.LocalScale;
+        startScaleX = scale.X;
+        startScaley = scale.Y;
+        childTexts.AddRange(GetComponentsInChildren<TextRenderer>(includeInactive: true));
+        spriteRenderers.AddRange(GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+        var mode = (int)GameData.GameMode;
+        if (Background?.GetComponent<SpriteRenderer>() is { } backdrop && mode >= 0 && mode < BackgroundSprites.Length)
+            backdrop.Sprite = BackgroundSprites[mode];
+    }
+
+    public void Show(Win currentWin, int chipsWon)
+    {
+        if (WinText != null) WinText.Text = WinFactor.GetName(currentWin);
+        if (ChipsWonText != null) ChipsWonText.Text = "+ " + chipsWon;
+        var big = WinFactor.IsWinBig(currentWin);
+        SetSprite(WinSprite, WinSprites, big ? 1 : 0);
+        if (ChipsSprite?.GetComponent<SpriteRenderer>() is { } pile) pile.Sprite = GetSpriteForChipsWon(chipsWon);
+        GameObject.SetActive(true);
+        BigWinSparkles?.SetActive(big);
+        ChangeAlpha(1f);
+        showAnimation = StartRoutine(GrowIn());
+        Burst?.PlayWin();
+    }
+
+    public void Dismiss()
+    {
+        if (dismissAnimation != null) return;
+        StopRoutine(showAnimation);
+        BigWinSparkles?.SetActive(false);
+        dismissAnimation = StartRoutine(FadeOut());
+    }
+
+    /// <summary>The chip pile for an amount: up to 20, 100, 1000, 10000, and above.</summary>
+    public Sprite? GetSpriteForChipsWon(int chipsWon)
+    {
+        var band = chipsWon switch
+        {
+            <= 20 => 0,
+            <= 100 => 1,
+            <= 1000 => 2,
+            <= 10000 => 3,
+            _ => 4,
+        };
+        return band < ChipSprites.Length ? ChipSprites[band] : null;
+    }
+
+    /// <summary>Sets the opacity of every sprite and text of the banner; texts take it as 8-bit colours.</summary>
+    public void ChangeAlpha(float alpha)
+    {
+        var a = Math.Clamp(alpha, 0f, 1f);
+        foreach (var sprite in spriteRenderers) sprite.Color = ColorUtils.Alpha(sprite.Color, a);
+        foreach (var text in childTexts) text.FaceColor = ToBytes(ColorUtils.Alpha(text.FaceColor, a));
+    }
+
+    private IEnumerator<Wait> GrowIn()
+    {
+        for (var t = 0f; t < 1f; t += Time.DeltaTime * ShowDurationInverse)
+        {
+            var v = ShowCurve.Evaluate(t);
+            ScaleUtils.ScaleXy(this, startScaleX * v, startScaley * v);
+            yield return Wait.FixedStep;
+        }
+    }
+
+    private IEnumerator<Wait> FadeOut()
+    {
+        for (var t = 1f; t > 0f; t -= Time.DeltaTime * DismissDurationInverse)
+        {
+            ChangeAlpha(ShowCurve.Evaluate(t));
+            yield return Wait.FixedStep;
+        }
+        GameObject.Destroy(GameObject);
+    }
+
+    private static void SetSprite(GameObject? target, Sprite[] sprites, int index)
+    {
+        if (target?.GetComponent<SpriteRenderer>() is { } renderer && index < sprites.Length) renderer.Sprite = sprites[index];
+    }
+
+    private static Color ToBytes(Color c) => Color.FromBytes(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

@@ -1,0 +1,32 @@
+namespace utils;
+
+/// <summary>State shared by every scene for the life of the game; never persisted.</summary>
+public static class GameData
+{
+    private const string JokerPokerSceneName = "Main Scene";
+    private const string DeucesWildSceneName = "Deuces Wild Scene";
+
+    /// <summary>Every launch starts in Deuces Wild until the start scene picks a mode.</summary>
+    public static GameMode GameMode
+    {
+        get => GameSession.Current.GameMode;
+        set => GameSession.Current.GameMode = value;
+    }
+
+    /// <summary>Chips carried from the poker table into the double-up game.</summary>
+    public static int CurrentWin
+    {
+        get => GameSession.Current.CurrentWin;
+        set => GameSession.Current.CurrentWin = value;
+    }
+
+    /// <summary>True after a failed game-services sign-in; nothing in the game depends on it.</summary>
+    public static bool GameServicesError
+    {
+        get => GameSession.Current.GameServicesError;
+        set => GameSession.Current.GameServicesError = value;
+    }
+
+    public static string MainSceneName() =>
+        GameMode == GameMode.JokerPoker ? JokerPokerSceneName : DeucesWildSceneName;
+}

@@ -1,0 +1,56 @@
+using Bet;
+using Bonus;
+using Cards;
+using Engine;
+using MainScene;
+using PayTable;
+using Score;
+using Tracking;
+
+namespace utils;
+
+/// <summary>
+/// The game's own state in one world: what the scenes share, the pools, the named cards, and the
+/// <c>Instance</c> slot of every scene-wide component and process-wide service. The statics that
+/// name them (<see cref="GameData.GameMode"/>, <c>ScoreData.Instance</c>, ...) read and write
+/// through here, so a new world is a fresh launch and nothing needs resetting.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>The session of the current world, made on first use.</summary>
+    public static GameSession Current => World.Current.Session<GameSession>();
+
+    // Shared between scenes, never persisted.
+    internal GameMode GameMode { get; set; } = GameMode.DeucesWild;
+    internal int CurrentWin { get; set; }
+    internal bool GameServicesError { get; set; }
+
+    internal CardSet Cards { get; } = new();
+    internal SpawnPools Pools { get; } = new();
+
+    // The shaped decks are drawn from these: no joker in Joker Poker, no deuce in Deuces Wild.
+    internal List<CardData> LosingSourceJoker { get; }
+    internal List<CardData> LosingSourceDeuces { get; }
+
+    // Process-wide services, made on first use.
+    internal ScoreData? ScoreData { get; set; }
+    internal SoundManagerScript? SoundManager { get; set; }
+    internal TrackingUtils? Tracking { get; set; }
+    internal string HighScoresId { get; set; } = GameServices.PlayGamesScript.HighScoresAndroid;
+    internal string GambleScoresId { get; set; } = GameServices.PlayGamesScript.GambleCardsGuessed;
+
+    // Scene-wide components: each scene's replaces the last one's.
+    internal ScoreManagerScript? ScoreManager { get; set; }
+    internal AwardScript? Award { get; set; }
+    internal BonusChipsEmitterScript? BonusChipsEmitter { get; set; }
+    internal MainSceneManager? MainSceneManager { get; set; }
+    internal BetManagerScript? BetManager { get; set; }
+    internal PayTableScript2? PayTable { get; set; }
+
+    public GameSession()
+    {
+        LosingSourceJoker = Cards.CreateDeck();
+        LosingSourceDeuces = Cards.CreateDeck();
+        LosingSourceDeuces.RemoveAll(card => card.Number == 2);
+    }
+}
