@@ -56,7 +56,7 @@ internal static class DesktopHost
 
         Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
 
-        var fonts = FontSet.Load();
+        var fonts = FontSet.Load(startup.Faces);
         var art = new ArtLibrary(fonts);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
         var loop = startup.Join();

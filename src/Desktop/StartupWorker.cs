@@ -26,6 +26,9 @@ internal sealed class StartupWorker
         thread = new Thread(Run) { Name = "Start-up", IsBackground = true };
     }
 
+    /// <summary>The faces, rasterised here while the window opens.</summary>
+    public FacePrefetch Faces { get; } = new();
+
     /// <summary>The sound device, when sound is on: to open once the first frame is drawn, and to close at the end.</summary>
     public SoundDevice? Sound { get; private set; }
 
@@ -48,7 +51,7 @@ internal sealed class StartupWorker
     {
         try
         {
-            FontSet.Prefetch();
+            Faces.Start();
             ArtCatalogue.Prefetch();
             var store = new FilePreferenceStore(options.ProfileFolder);
             // The player must know when progress is not kept; play goes on from memory.

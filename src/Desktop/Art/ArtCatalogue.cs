@@ -12,11 +12,16 @@ namespace Desktop;
 /// </summary>
 internal sealed class ArtCatalogue : IDisposable
 {
-    private static readonly Lock PrefetchLock = new();
-    private static Task<(IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites)>? built;
+    // The recipes depend on nothing but the code, so one build serves the whole process.
+    private static readonly Lazy<Task<(IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites)>> Build =
+        new(() => Task.Run(() =>
+        {
+            var recipes = BuildRecipes();
+            return (recipes, (IReadOnlyDictionary<string, SpriteComposite>)BuildComposites(recipes));
+        }));
 
-    // Looked up for every sprite drawn; kept here once built, so the lookup takes no lock.
-    private static IReadOnlyDictionary<string, SpriteComposite>? composites;
+    // Looked up for every sprite drawn: once built, the lookup takes no lock.
+    private static readonly Lazy<IReadOnlyDictionary<string, SpriteComposite>> BuiltComposites = new(() => Built().Composites);
 
     private readonly AtlasLayout layout;
     private readonly Dictionary<string, AtlasCell> cells;
@@ -54,7 +59,7 @@ internal sealed class ArtCatalogue : IDisposable
     public IReadOnlyCollection<string> SpriteNames => names;
 
     /// <summary>The sprites drawn from parts, by name.</summary>
-    public static IReadOnlyDictionary<string, SpriteComposite> Composites => composites ??= Built().Composites;
+    public static IReadOnlyDictionary<string, SpriteComposite> Composites => BuiltComposites.Value;
 
     /// <summary>Texture pixels per design pixel of the recipes.</summary>
     public float Scale => layout.Scale;
@@ -74,26 +79,13 @@ internal sealed class ArtCatalogue : IDisposable
     /// Starts building the recipes and composites on a worker thread; they need no window, so a
     /// host that calls this before opening the window has them sooner. Optional.
     /// </summary>
-    public static void Prefetch()
-    {
-        lock (PrefetchLock)
-        {
-            built ??= Task.Run(() =>
-            {
-                var recipes = BuildRecipes();
-                return (recipes, (IReadOnlyDictionary<string, SpriteComposite>)BuildComposites(recipes));
-            });
-        }
-    }
+    public static void Prefetch() => _ = Build.Value;
 
     /// <summary>Every recipe of every family, built once.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes() => Built().Recipes;
 
-    private static (IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites) Built()
-    {
-        Prefetch();
-        return built!.GetAwaiter().GetResult();
-    }
+    private static (IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites) Built() =>
+        Build.Value.GetAwaiter().GetResult();
 
     /// <summary>
     /// Packs the catalogue at <paramref name="scale"/>, the sprites named in <paramref name="first"/>

@@ -42,6 +42,7 @@ internal static class ArtSheet
             return 1;
         }
 
+        var faces = new FacePrefetch();
         using (var x11 = X11Display.Connect(out var unreachable))
         {
             if (x11 == null)
@@ -49,7 +50,7 @@ internal static class ArtSheet
                 Console.Error.WriteLine($"error: no window could be opened for painting the art: {unreachable}.");
                 return 1;
             }
-            FontSet.Prefetch();
+            faces.Start();
             RaylibTrace.Install();
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib.InitWindow(320, 180, "Joker Poker art sheet");
@@ -61,7 +62,7 @@ internal static class ArtSheet
         }
         try
         {
-            using var fonts = FontSet.Load();
+            using var fonts = FontSet.Load(faces);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             using var art = ArtCatalogue.PaintAll(fonts, 1f);
             Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites in {clock.Elapsed.TotalMilliseconds:F0} ms; "

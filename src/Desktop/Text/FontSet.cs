@@ -15,9 +15,6 @@ internal sealed class FontSet : IDisposable
     /// <summary>Regular is small print only; a smaller raster is as sharp there and a third of the memory.</summary>
     public const int RegularSize = 56;
 
-    private static readonly Lock PrefetchLock = new();
-    private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)>? prefetched;
-
     private readonly bool ownsBold;
     private readonly bool ownsRegular;
     private readonly Texture2D builtInCopy;
@@ -44,23 +41,12 @@ internal sealed class FontSet : IDisposable
     public bool IsFallback { get; }
 
     /// <summary>
-    /// Starts finding and rasterising the faces on worker threads; they need no window, so a
-    /// host that calls this before opening the window has its fonts sooner. Optional.
+    /// Loads the faces, those of a prefetch when given; needs an open window. Never fails: the
+    /// built-in font is the last resort.
     /// </summary>
-    public static void Prefetch()
+    public static FontSet Load(FacePrefetch? prefetch = null)
     {
-        lock (PrefetchLock) prefetched ??= Rasterise();
-    }
-
-    /// <summary>Loads the faces; needs an open window. Never fails: the built-in font is the last resort.</summary>
-    public static FontSet Load()
-    {
-        Task<(RasterisedFace? Bold, RasterisedFace? Regular)> faces;
-        lock (PrefetchLock)
-        {
-            faces = prefetched ?? Rasterise();
-            prefetched = null;
-        }
+        var faces = prefetch?.Take() ?? Rasterise();
         var (boldFace, regularFace) = faces.GetAwaiter().GetResult();
         var bold = boldFace?.Upload();
         var regular = regularFace?.Upload();
@@ -94,7 +80,7 @@ internal sealed class FontSet : IDisposable
     }
 
     // Finding and rasterising a face is CPU work, one face per thread; only the upload needs the GL thread.
-    private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise()
+    internal static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise()
     {
         var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path, BoldSize) : null);
         var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path, RegularSize) : null);

@@ -1,0 +1,28 @@
+namespace Desktop;
+
+/// <summary>
+/// The faces being found and rasterised ahead of the window, handed from the thread that starts
+/// the work to the one that loads the fonts; the window need not wait for work begun earlier.
+/// </summary>
+internal sealed class FacePrefetch
+{
+    private readonly Lock gate = new();
+    private Task<(RasterisedFace? Bold, RasterisedFace? Regular)>? faces;
+
+    /// <summary>Starts the work on worker threads, once; it needs no window.</summary>
+    public void Start()
+    {
+        lock (gate) faces ??= FontSet.Rasterise();
+    }
+
+    /// <summary>The work started, or started now; the faces are the taker's from here on.</summary>
+    public Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Take()
+    {
+        lock (gate)
+        {
+            var taken = faces ?? FontSet.Rasterise();
+            faces = null;
+            return taken;
+        }
+    }
+}
