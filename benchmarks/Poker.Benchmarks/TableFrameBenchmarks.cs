@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Cards;
 using Engine;
 using MainScene;
+using MainScene.Layout;
 using utils;
 
 namespace Poker.Benchmarks;
@@ -17,7 +18,7 @@ public class TableFrameBenchmarks
 {
     private const int FramesPerHand = 120;
 
-    private static readonly CardData[] Replacements =
+    private static CardData[] Replacements =>
         [CardData.SixOfClubs, CardData.SevenOfDiamonds, CardData.NineOfHearts, CardData.TenOfSpades, CardData.QueenOfClubs];
 
     private HeadlessHost host = null!;
@@ -90,7 +91,6 @@ public class TableFrameBenchmarks
     private void Open()
     {
         host = new HeadlessHost(7);
-        GameStatics.Reset();
         Core.GameSetup.RegisterAll();
         host.Preferences.SetInt(Score.ScoreData.ScoreName, 1_000_000_000);
         host.LoadScene(Mode == GameMode.JokerPoker ? PokerScenes.JokerPokerScene : PokerScenes.DeucesWildScene);
