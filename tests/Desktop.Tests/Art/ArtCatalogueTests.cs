@@ -5,35 +5,8 @@ namespace Desktop.Tests;
 [Collection(RaylibCollection.Name)]
 public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFixture>
 {
-    private static readonly string[] Suits = ["spades", "hearts", "diamonds", "clubs"];
-
-    /// <summary>Every sprite name the game uses.</summary>
-    public static TheoryData<string> GameSpriteNames()
-    {
-        var names = new TheoryData<string>();
-        foreach (var suit in Suits)
-        {
-            for (var rank = 1; rank <= 13; rank++) names.Add($"card_{rank}_{suit}");
-        }
-        foreach (var name in new[]
-        {
-            "card_joker", "card_back_joker", "card_back_deuces", "card_glow_joker", "card_glow_deuces", "card_shadow",
-            "chip_poker_5", "chip_poker_25", "chip_poker_100", "chip_poker_1000", "chip_poker_10000",
-            "chip_bj_5", "chip_bj_10", "chip_bj_50", "chip_bj_100", "chip_bj_500",
-            "chip_pile_1", "chip_pile_2", "chip_pile_3", "chip_pile_4", "chip_pile_5",
-            "button_gold", "button_gold_pressed", "button_green", "button_green_pressed", "button_red", "button_red_pressed",
-            "button_blue", "button_blue_pressed", "button_round", "button_round_pressed", "button_disabled",
-            "felt_joker", "felt_deuces", "felt_gamble", "felt_blackjack", "felt_start",
-            "banner_joker", "banner_deuces", "banner_gamble", "panel", "panel_gold", "badge_level", "bar_back", "bar_fill",
-            "win_picture", "bigwin_picture", "ray", "star", "spark", "glow_soft", "white", "wild_marker", "chip_icon",
-            "icon_home", "icon_settings", "icon_paytable", "icon_video", "icon_clear", "icon_sound", "icon_music", "icon_close",
-            "suit_spades", "suit_hearts", "suit_diamonds", "suit_clubs",
-        })
-        {
-            names.Add(name);
-        }
-        return names;
-    }
+    /// <summary>Every sprite name the game uses, as its scenes and templates name them.</summary>
+    public static TheoryData<string> GameSpriteNames() => [.. Contracts.GameAssets.All.Sprites];
 
     [Theory]
     [MemberData(nameof(GameSpriteNames))]
