@@ -12,7 +12,7 @@ public sealed class BouncyChipScript : BaseGameBehavour
 {
     public const string TemplateName = "BouncyChip";
     public const float FlyDuration = 0.6f;
-    public const float FlyDurationInverse = 1.6666666f;
+    public const float FlyDurationInverse = 1f / FlyDuration;
     public const float EndChipScale = 0.3f;
 
     private SpriteRenderer? chipRenderer;

@@ -13,11 +13,11 @@ public sealed class LevelManagerScript : BaseGameBehavour
 {
     public const int LevelAddition = 8;
     public const float TickDuration = 0.4f;
-    public const float TickDurationInverse = 2.5f;
+    public const float TickDurationInverse = 1f / TickDuration;
     public const float LevelDropDuration = 0.3f;
-    public const float LevelDropDurationInverse = 3.3333333f;
+    public const float LevelDropDurationInverse = 1f / LevelDropDuration;
     public const float LevelUpEffectDuration = 2f;
-    public const float LevelUpEffectInverse = 0.5f;
+    public const float LevelUpEffectInverse = 1f / LevelUpEffectDuration;
     public const float LevelUpHold = 1f;
 
     private static readonly Vector3 RewardPanelPosition = new(0f, 0f, -0.1f);

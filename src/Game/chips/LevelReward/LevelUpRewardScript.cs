@@ -15,9 +15,9 @@ public sealed class LevelUpRewardScript : BaseGameBehavour
     public const string TemplateName = "LevelRewardPanel";
     public const int ChipsReward = 100;
     public const float ShowDuration = 0.3f;
-    public const float ShowDurationInverse = 3.3333333f;
+    public const float ShowDurationInverse = 1f / ShowDuration;
     public const float DismissDuration = 0.2f;
-    public const float DismissDurationInverse = 5f;
+    public const float DismissDurationInverse = 1f / DismissDuration;
 
     private float startScaleX;
     private float startScaleY;

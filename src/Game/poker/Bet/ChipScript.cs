@@ -13,7 +13,7 @@ namespace Bet;
 public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
 {
     public const float ChipFlyDuration = 0.25f;
-    public const float ChipFlyDurationInverse = 4f;
+    public const float ChipFlyDurationInverse = 1f / ChipFlyDuration;
     public const float EndChipScale = 0.4f;
     private const float DisabledFactor = 0.5f;
     private static readonly Color LightPlate = Color.FromHex("#f3ead2");

@@ -12,9 +12,9 @@ namespace Cards;
 public sealed class CardScript : BaseGameBehavour
 {
     public const float FlipDuration = 0.3f;
-    public const float FlipDurationInverse = 3.3333333f;
+    public const float FlipDurationInverse = 1f / FlipDuration;
     public const float HeldDuartion = 0.1f;
-    public const float HeldDurationInverse = 10f;
+    public const float HeldDurationInverse = 1f / HeldDuartion;
     private const float GreyFactor = 0.5f;
     private const string GambleSceneName = "GambleScene";
 

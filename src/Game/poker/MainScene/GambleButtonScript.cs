@@ -13,7 +13,7 @@ namespace MainScene;
 public sealed class GambleButtonScript : DarkenPressButton
 {
     public const float ShowDuaration = 0.3f;
-    public const float ShowDurationInverse = 3.3333333f;
+    public const float ShowDurationInverse = 1f / ShowDuaration;
     public const float Fps = 60f;
     public const string GambleSceneName = "GambleScene";
     public const float FadeDamping = 5f;

@@ -7,7 +7,7 @@ namespace MainScene;
 public sealed class TapTextScript : Behaviour
 {
     public const float ShowDuration = 0.3f;
-    public const float ShowDurationInverse = 3.3333333f;
+    public const float ShowDurationInverse = 1f / ShowDuration;
 
     public TextRenderer? Text { get; set; }
     public AnimationCurve ScaleCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);

@@ -13,9 +13,9 @@ namespace MainScene;
 public sealed class WinBannerScript : Behaviour
 {
     public const float ShowDuration = 0.4f;
-    public const float ShowDurationInverse = 2.5f;
+    public const float ShowDurationInverse = 1f / ShowDuration;
     public const float DismissDuration = 0.2f;
-    public const float DismissDurationInverse = 5f;
+    public const float DismissDurationInverse = 1f / DismissDuration;
 
     private readonly List<TextRenderer> childTexts = [];
     private readonly List<SpriteRenderer> spriteRenderers = [];

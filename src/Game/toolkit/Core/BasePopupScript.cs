@@ -9,8 +9,8 @@ public class BasePopupScript : BaseGameBehavour
 {
     public const float ShowDuration = 0.2f;
     public const float DismissDuration = 0.2f;
-    public const float ShowDurationInverse = 5f;
-    public const float DismissDurationInverse = 5f;
+    public const float ShowDurationInverse = 1f / ShowDuration;
+    public const float DismissDurationInverse = 1f / DismissDuration;
 
     protected Vector3 startScale;
     protected TextRenderer[] childTexts = [];

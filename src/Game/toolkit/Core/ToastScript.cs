@@ -8,7 +8,7 @@ namespace Core;
 public sealed class ToastScript : BaseGameBehavour
 {
     public const float ShowDuration = 1.5f;
-    public const float ShowDurationInverse = 0.6666667f;
+    public const float ShowDurationInverse = 1f / ShowDuration;
     public const string TemplateName = "Toast";
 
     public AnimationCurve ShowCurve { get; set; } = AnimationCurve.Constant(1f);
