@@ -41,7 +41,8 @@ internal static class DesktopHost
             Console.Error.WriteLine(x11 == null
                 ? $"error: no window could be opened: {unreachable}."
                 : "error: no window could be opened on the display (the game needs OpenGL 3.3).");
-            startup.Join();
+            // The first frame has run and may have stored something: closed as the window closes, it reaches the disk.
+            startup.Join().Shutdown();
             startup.Sound?.Close();
             return 1;
         }
@@ -108,6 +109,7 @@ internal static class DesktopHost
             Log.Error($"The art could not be painted: {e.Message}");
             exitCode = 1;
         }
+        // Settles what the game owes the player and waits until the preferences are on disk.
         loop.Shutdown();
         startup.Sound?.Close();
         art.Dispose();

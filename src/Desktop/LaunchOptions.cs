@@ -63,7 +63,7 @@ internal sealed partial record LaunchOptions
             return null;
         }
 
-        var folder = result.GetValue(profile) is { Length: > 0 } p ? p : Engine.FilePreferenceStore.DefaultFolder();
+        var folder = result.GetValue(profile) is { Length: > 0 } p ? p : Engine.FilePreferenceStore.DefaultFolder(PlainName);
         try
         {
             // A full path now: the working directory moves for a moment while the window opens.

@@ -3,13 +3,15 @@ namespace Engine;
 /// <summary>
 /// One frame of the game, in the one order every host uses: input events → pending Starts → fixed
 /// steps by accumulator (FixedUpdate, physics, routines waiting for a fixed step) → pointer dispatch →
-/// Update → particles → routines waiting for a frame or seconds → destruction queue → scene change.
+/// Update → particles → routines waiting for a frame or seconds → destruction queue → scene change →
+/// preference commit.
 /// A long frame is clamped so a stall never spirals.
 /// </summary>
 public sealed class GameLoop
 {
     public const float MaxFrameTime = 0.25f;
     public const int MaxFixedStepsPerFrame = 8;
+    public static readonly TimeSpan ShutdownFlushTimeout = TimeSpan.FromSeconds(5);
 
     private readonly World world;
     private double frameClock;
@@ -57,16 +59,21 @@ public sealed class GameLoop
         world.ProcessDestroyQueue();
         world.Scenes.ProcessPending(world);
         world.Audio.Update();
+        // The frame's preference changes go out as one write, made off this thread.
+        (world.Preferences as IDeferredPreferenceStore)?.Commit();
     }
 
     /// <summary>
     /// Ends the game: every object, kept ones included, is destroyed with its OnDisable and OnDestroy,
-    /// so components that owe the player something (an uncollected win, a reward) can settle it.
+    /// so components that owe the player something (an uncollected win, a reward) can settle it; then
+    /// the preferences, that settlement included, are written before this returns.
     /// </summary>
     public void Shutdown()
     {
         world.MakeCurrent();
         world.DestroyAll();
+        // Bounded: a disk that hangs must not keep the game from closing.
+        (world.Preferences as IDeferredPreferenceStore)?.Flush(ShutdownFlushTimeout);
     }
 
     private void FixedStep()

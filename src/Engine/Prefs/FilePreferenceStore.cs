@@ -4,22 +4,28 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// Preferences in one JSON file. Every write replaces the file atomically (temporary file, flush to
-/// disk, rename), so a crash leaves either the old or the new file, never half of one. A file that
-/// cannot be read or is damaged is moved aside and the game starts from defaults; a folder that
-/// cannot be written is reported once and play goes on from memory.
+/// Preferences in one JSON file. Reads come from memory. The changes of a frame become one write,
+/// made by a background writer (<see cref="PreferenceWriter"/>) when the game loop commits; each write
+/// replaces the file atomically (temporary file, flush to disk, rename), so a crash leaves either
+/// the old or the new file, never half of one. A file that cannot be read or is damaged is moved
+/// aside and the game starts from defaults; a folder that cannot be written is reported once, on the
+/// thread that commits, and play goes on from memory.
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore
+public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPreferenceStore, IDisposable
 {
     public const string FileName = "preferences.json";
+    private static readonly TimeSpan DisposeTimeout = TimeSpan.FromSeconds(5);
 
     private readonly string folder;
+    private readonly PreferenceWriter writer;
+    private bool changed;
     private bool reported;
 
     public FilePreferenceStore(string folder)
     {
         this.folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(this.folder, FileName);
+        writer = new PreferenceWriter(this.folder, FilePath);
         Load();
     }
 
@@ -31,14 +37,55 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The first write failure, in words a player can read; null while writes succeed.</summary>
     public string? WriteProblem { get; private set; }
 
-    /// <summary>Told once, on the first write that fails.</summary>
+    /// <summary>Told once, on the first write that fails, on the thread that commits or flushes.</summary>
     public event Action<string>? WriteFailed;
 
-    public static string DefaultFolder()
+    /// <summary>Files written or attempted so far.</summary>
+    internal int WriteCount => writer.WriteCount;
+
+    /// <summary>Runs on the writer thread before each write; lets a test hold the writer back.</summary>
+    internal Action? BeforeWrite
     {
+        get => writer.BeforeWrite;
+        set => writer.BeforeWrite = value;
+    }
+
+    /// <summary>The folder named <paramref name="programFolder"/> in the user's application data.</summary>
+    public static string DefaultFolder(string programFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(programFolder);
+        if (Path.GetFileName(programFolder) != programFolder || programFolder is "." or "..")
+            throw new ArgumentException($"'{programFolder}' is not a plain folder name.", nameof(programFolder));
         var root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "JokerPoker");
+        return Path.Combine(root, programFolder);
+    }
+
+    public void Commit()
+    {
+        // What earlier writes found is told first, so a write's own failure always comes a frame later.
+        if (writer.HasReports) Tell(writer.TakeReports());
+        if (changed)
+        {
+            changed = false;
+            writer.Submit([.. values]);
+        }
+    }
+
+    public bool Flush(TimeSpan timeout)
+    {
+        Commit();
+        var done = writer.WaitIdle(timeout);
+        if (writer.HasReports) Tell(writer.TakeReports());
+        if (!done) Log.Error($"The preferences were not on disk within {timeout.TotalSeconds:0.#} s; the latest changes may be lost.");
+        return done;
+    }
+
+    /// <summary>Writes what has changed and lets the writer thread end.</summary>
+    public void Dispose()
+    {
+        Flush(DisposeTimeout);
+        writer.Stop(DisposeTimeout);
     }
 
     private void Load()
@@ -99,48 +146,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return null;
     }
 
-    protected override void Changed()
+    protected override void Changed() => changed = true;
+
+    private void Tell(LogEntry[] reports)
     {
-        var temp = FilePath + ".tmp";
-        try
+        foreach (var report in reports)
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            if (report.Level != LogLevel.Error)
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-                    {
-                        if (value.IsText) writer.WriteString(key, value.Text);
-                        else writer.WriteNumber(key, value.Int);
-                    }
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
+                Log.Write(report.Level, report.Message);
+                continue;
             }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            if (reported) return;
+            if (reported) continue;
             reported = true;
             WriteProblem = $"Progress cannot be saved: {folder} is not writable.";
-            Log.Error($"{WriteProblem} ({e.Message})");
+            Log.Error($"{WriteProblem} ({report.Message})");
             WriteFailed?.Invoke(WriteProblem);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"Could not remove {path}: {e.Message}");
         }
     }
 }

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The key/value preference store: integers and texts. A missing key reads as 0 or "" (or the
-/// default given); every write is kept at once.
+/// default given); a value written reads back at once, whenever the store puts it on disk.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -86,6 +86,33 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         }
     }
 
+    [Fact]
+    public void Killed_while_bets_are_being_saved_the_program_leaves_a_whole_file_that_the_next_start_reads()
+    {
+        const int taps = 8;
+        string saved;
+        using (var program = ProgramWindow.Launch(display, "Main Scene", Width, Height))
+        {
+            for (var i = 1; i < taps; i++) program.Press(Pixel(Chip25), holdMs: 20);
+            WaitForPreference(program, "BET_NAME", b => b == 5 + 25 * (taps - 1));
+            // The last tap's write is under way when the kill lands, or just done.
+            program.Press(Pixel(Chip25), holdMs: 0);
+            Assert.Equal(137, program.TerminateAndWait(TimeSpan.FromSeconds(10), "KILL"));
+            saved = File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json"));
+        }
+
+        using (var doc = JsonDocument.Parse(saved))
+        {
+            var bet = doc.RootElement.GetProperty("BET_NAME").GetInt32();
+            Assert.True(bet is 5 + 25 * (taps - 1) or 5 + 25 * taps, $"saved bet {bet}");
+        }
+        using var next = ProgramWindow.Launch(display, "Main Scene", Width, Height,
+            profile => File.WriteAllText(Path.Combine(profile, "preferences.json"), saved));
+        Assert.Empty(Directory.GetFiles(next.ProfileFolder, "preferences.*-*.json"));
+        Assert.DoesNotContain(next.Log, l => l.StartsWith("[Warning] Preferences", StringComparison.Ordinal));
+        Assert.Equal(0, next.CloseAndWait(TimeSpan.FromSeconds(10)));
+    }
+
     /// <summary>Plays 5-chip hands until one wins and shows COLLECT; returns the balance once that win is in.</summary>
     private static int PlayToAWinAwaitingCollect(ProgramWindow program)
     {

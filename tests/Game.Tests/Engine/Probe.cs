@@ -9,6 +9,7 @@ internal sealed class Probe : Behaviour
     public string Label { get; set; } = "";
     public Action<Probe>? OnUpdate { get; set; }
     public Action<Probe>? OnFixed { get; set; }
+    public Action<Probe>? OnGone { get; set; }
 
     private void Note(string what) => Journal.Add(Label.Length == 0 ? what : $"{Label}.{what}");
 
@@ -29,7 +30,11 @@ internal sealed class Probe : Behaviour
     }
 
     protected override void OnDisable() => Note("OnDisable");
-    protected override void OnDestroy() => Note("OnDestroy");
+    protected override void OnDestroy()
+    {
+        Note("OnDestroy");
+        OnGone?.Invoke(this);
+    }
     public override void OnPointerDown() => Note("Down");
     public override void OnPointerUp() => Note("Up");
 

@@ -32,11 +32,16 @@ public sealed class PreferenceUtilsTests : IDisposable
     [Fact]
     public void A_switch_turned_off_stays_off_after_a_restart()
     {
-        Preferences.Store = new FilePreferenceStore(folder);
-        PreferenceUtils.EnableSound(false);
-        PreferenceUtils.SetMusicEnabled(false);
+        using (var first = new FilePreferenceStore(folder))
+        {
+            Preferences.Store = first;
+            PreferenceUtils.EnableSound(false);
+            PreferenceUtils.SetMusicEnabled(false);
+            host.Shutdown();
+        }
 
-        Preferences.Store = new FilePreferenceStore(folder);
+        using var again = new FilePreferenceStore(folder);
+        Preferences.Store = again;
 
         Assert.False(PreferenceUtils.IsSoundEnabled());
         Assert.False(PreferenceUtils.IsMusicEnabled());
