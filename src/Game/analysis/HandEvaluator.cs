@@ -64,6 +64,9 @@ public sealed class HandEvaluator
     /// <summary>53 cards with the joker in Joker Poker, 52 in Deuces Wild.</summary>
     public int DeckSize { get; }
 
+    /// <summary>Memory the lookup tables take, shared by every hold table of the mode.</summary>
+    public long SizeInBytes => (long)keys.Length * sizeof(ulong) + classes.Length * sizeof(HandClass) + (long)marks.Length * sizeof(ushort);
+
     public static HandEvaluator JokerPoker => JokerPokerEvaluator.Value;
 
     public static HandEvaluator DeucesWild => DeucesWildEvaluator.Value;
@@ -75,7 +78,11 @@ public sealed class HandEvaluator
         _ => throw new ArgumentException("Wrong game mode with value " + (int)mode, nameof(mode)),
     };
 
-    /// <summary>The class of five distinct cards of this mode's deck, in any order.</summary>
+    /// <summary>
+    /// The class of five distinct cards of this mode's deck, in any order. Other input is not
+    /// checked here, where every instruction counts: it throws or gives a class that means nothing,
+    /// so callers with cards from outside check them with <see cref="IsValidHand"/> first.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public HandClass Classify(int c0, int c1, int c2, int c3, int c4) =>
         classes[Index(keys[c0] + keys[c1] + keys[c2] + keys[c3] + keys[c4])];

@@ -110,8 +110,12 @@ public sealed class HoldTableTests(GameTables tables) : IClassFixture<GameTables
     [Theory]
     [InlineData(GameMode.JokerPoker)]
     [InlineData(GameMode.DeucesWild)]
-    public void A_mode_s_table_stays_within_twenty_megabytes(GameMode mode) =>
-        Assert.InRange(tables.For(mode).SizeInBytes, 1, 20L << 20);
+    public void A_mode_s_tables_stay_within_twenty_megabytes(GameMode mode)
+    {
+        var table = tables.For(mode);
+
+        Assert.InRange(table.SizeInBytes + table.Evaluator.SizeInBytes, 1, 20L << 20);
+    }
 
     private static int Reorder(int hold, int[] order)
     {
