@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using utils;
+
+namespace Analysis.Benchmarks;
+
+/// <summary>Building a mode's hold table on every core, the 32 values of one deal, and a table's best-play return.</summary>
+[MemoryDiagnoser]
+public class HoldTableBenchmarks
+{
+    private const int DealCount = 4096;
+
+    private readonly double[] values = new double[HoldTable.HoldCount];
+    private HoldTable table = null!;
+    private int[][] deals = [];
+
+    [Params(GameMode.JokerPoker, GameMode.DeucesWild)]
+    public GameMode Mode { get; set; }
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        table = HoldTable.Build(Mode, PayTable.Game(Mode));
+        var random = new Random(1);
+        var deck = Enumerable.Range(0, table.Evaluator.DeckSize).ToArray();
+        deals = new int[DealCount][];
+        for (var i = 0; i < DealCount; i++)
+        {
+            random.Shuffle(deck);
+            deals[i] = deck[..HandEvaluator.HandSize];
+        }
+    }
+
+    [Benchmark]
+    public HoldTable Build() => HoldTable.Build(Mode, PayTable.Game(Mode));
+
+    /// <summary>A random deal's values and best hold, as the table asks after each deal.</summary>
+    [Benchmark(OperationsPerInvoke = DealCount)]
+    public int OneDeal()
+    {
+        var best = 0;
+        foreach (var deal in deals) best ^= table.Evaluate(deal, values);
+        return best;
+    }
+
+    [Benchmark]
+    public double BestPlayReturn() => TableReturn.BestPlay(table);
+}

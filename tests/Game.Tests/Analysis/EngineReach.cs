@@ -1,0 +1,130 @@
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Game.Tests.Analysis;
+
+/// <summary>
+/// Finds what a set of types reaches of the engine, or of the game's writable static state: in
+/// their fields, signatures, locals and base types, and in every member their method bodies use,
+/// following calls into the rest of the game (the engine and the game's statics are often one
+/// call away, as <c>RankHand.Calculate</c> logging through the engine).
+/// </summary>
+internal sealed class EngineReach
+{
+    private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(field => (OpCode)field.GetValue(null)!)
+        .ToDictionary(code => code.Value);
+
+    private readonly Assembly engine = typeof(global::Engine.Log).Assembly;
+    private readonly Assembly game = typeof(global::Analysis.HandEvaluator).Assembly;
+    private readonly HashSet<MethodBase> seen = [];
+    private readonly Queue<MethodBase> pending = new();
+    private readonly List<string> found = [];
+
+    public static List<string> Of(IEnumerable<Type> types)
+    {
+        var reach = new EngineReach();
+        foreach (var type in types) reach.Visit(type);
+        while (reach.pending.TryDequeue(out var method)) reach.Scan(method, method.DeclaringType?.FullName + "." + method.Name);
+        return reach.found;
+    }
+
+    private void Visit(Type type)
+    {
+        var name = type.FullName ?? type.Name;
+        Check(type.BaseType, name + " base");
+        foreach (var contract in type.GetInterfaces()) Check(contract, name + " interface");
+        foreach (var field in type.GetFields(Everything)) Check(field.FieldType, $"{name}.{field.Name}");
+        foreach (var method in type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything)))
+        {
+            CheckSignature(method, $"{name}.{method.Name}");
+            if (seen.Add(method)) Scan(method, $"{name}.{method.Name}");
+        }
+    }
+
+    private void Scan(MethodBase method, string where)
+    {
+        var body = method.GetMethodBody();
+        if (body is null) return;
+        foreach (var local in body.LocalVariables) Check(local.LocalType, where + " local");
+        var il = body.GetILAsByteArray() ?? [];
+        var typeArguments = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        for (var at = 0; at < il.Length;)
+        {
+            short value = il[at++];
+            if (value == 0xFE) value = unchecked((short)(0xFE00 | il[at++]));
+            var code = OpCodesByValue[value];
+            switch (code.OperandType)
+            {
+                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok:
+                    var member = method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments);
+                    if (member is not null) Use(member, where);
+                    at += 4;
+                    break;
+                case OperandType.InlineSwitch:
+                    at += 4 + 4 * BitConverter.ToInt32(il, at);
+                    break;
+                default:
+                    at += OperandSize(code.OperandType);
+                    break;
+            }
+        }
+    }
+
+    private void Use(MemberInfo member, string where)
+    {
+        var description = $"{where} uses {member.DeclaringType?.FullName}.{member.Name}";
+        if (member is Type type)
+        {
+            Check(type, where);
+            return;
+        }
+        Check(member.DeclaringType, description);
+        if (member is FieldInfo { IsStatic: true, IsInitOnly: false, IsLiteral: false } field && field.Module.Assembly == game && !IsAnalysis(field.DeclaringType))
+        {
+            found.Add(description + ", writable static state of the game");
+        }
+        if (member.DeclaringType is { } owner && owner.Assembly == game && !IsAnalysis(owner))
+        {
+            if (owner.TypeInitializer is { } initializer && seen.Add(initializer)) pending.Enqueue(initializer);
+            if (member is MethodBase method && seen.Add(method)) pending.Enqueue(method);
+        }
+        if (member is MethodBase called) CheckSignature(called, description);
+    }
+
+    private void CheckSignature(MethodBase method, string where)
+    {
+        if (method is MethodInfo withResult) Check(withResult.ReturnType, where + " result");
+        foreach (var parameter in method.GetParameters()) Check(parameter.ParameterType, where + " parameter");
+    }
+
+    private void Check(Type? type, string where)
+    {
+        if (type is null) return;
+        if (type.HasElementType)
+        {
+            Check(type.GetElementType(), where);
+            return;
+        }
+        if (type.Assembly == engine) found.Add($"{where}: {type.FullName}");
+        if (type.IsGenericType && !type.IsGenericTypeDefinition)
+        {
+            foreach (var argument in type.GetGenericArguments()) Check(argument, where);
+        }
+    }
+
+    private static bool IsAnalysis(Type? type) => type?.Namespace == "Analysis";
+
+    private static int OperandSize(OperandType type) => type switch
+    {
+        OperandType.InlineNone => 0,
+        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+        OperandType.InlineVar => 2,
+        OperandType.InlineI8 or OperandType.InlineR => 8,
+        _ => 4,
+    };
+}

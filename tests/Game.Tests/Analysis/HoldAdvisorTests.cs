@@ -1,0 +1,101 @@
+using Analysis;
+using utils;
+
+namespace Game.Tests.Analysis;
+
+public sealed class HoldAdvisorTests(GameTables tables) : IClassFixture<GameTables>
+{
+    private static readonly int[] Deal = CardNames.Parse("JK AS 7D QS 3C");
+
+    [Fact]
+    public void A_table_still_being_built_answers_pending_at_once_then_the_values()
+    {
+        var building = new TaskCompletionSource<HoldTable>();
+        var advisor = new HoldAdvisor(GameMode.JokerPoker, building.Task);
+        var values = new double[HoldTable.HoldCount];
+
+        Assert.Equal(AdviceStatus.Pending, advisor.TryAdvise(Deal, values, out _));
+        Assert.False(advisor.IsReady);
+        Assert.Null(advisor.Failure);
+
+        var table = tables.For(GameMode.JokerPoker);
+        building.SetResult(table);
+        var expected = new double[HoldTable.HoldCount];
+        var expectedBest = table.Evaluate(Deal, expected);
+
+        Assert.Equal(AdviceStatus.Ready, advisor.TryAdvise(Deal, values, out var best));
+        Assert.Equal(expectedBest, best);
+        Assert.Equal(expected, values);
+    }
+
+    [Fact]
+    public void Advice_on_a_built_table_allocates_nothing()
+    {
+        var advisor = new HoldAdvisor(GameMode.JokerPoker, Task.FromResult(tables.For(GameMode.JokerPoker)));
+        var values = new double[HoldTable.HoldCount];
+        advisor.TryAdvise(Deal, values, out _);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var status = advisor.TryAdvise(Deal, values, out _);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(AdviceStatus.Ready, status);
+    }
+
+    [Theory]
+    [InlineData(GameMode.JokerPoker, "JK AS 7D QS AS", HoldTable.HoldCount)]
+    [InlineData(GameMode.JokerPoker, "JK AS 7D QS", HoldTable.HoldCount)]
+    [InlineData(GameMode.JokerPoker, "JK AS 7D QS 3C", HoldTable.HoldCount - 1)]
+    [InlineData(GameMode.DeucesWild, "JK AS 7D QS 3C", HoldTable.HoldCount)]
+    public void A_bad_hand_is_told_not_thrown(GameMode mode, string hand, int room)
+    {
+        var advisor = new HoldAdvisor(mode, Task.FromResult(tables.For(mode)));
+
+        Assert.Equal(AdviceStatus.InvalidHand, advisor.TryAdvise(CardNames.Parse(hand), new double[room], out _));
+    }
+
+    [Fact]
+    public async Task A_failed_build_is_told_with_its_reason()
+    {
+        var advisor = new HoldAdvisor(GameMode.JokerPoker, Task.FromException<HoldTable>(new InvalidOperationException("no memory")));
+
+        Assert.Equal(AdviceStatus.Failed, advisor.TryAdvise(Deal, new double[HoldTable.HoldCount], out _));
+        Assert.Equal("no memory", advisor.Failure?.Message);
+
+        var cancelled = HoldAdvisor.Start(GameMode.JokerPoker, PayTable.Game(GameMode.JokerPoker), new CancellationToken(canceled: true));
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => cancelled.Building);
+        Assert.Equal(AdviceStatus.Failed, cancelled.TryAdvise(Deal, new double[HoldTable.HoldCount], out _));
+        Assert.IsType<OperationCanceledException>(cancelled.Failure);
+    }
+
+    [Fact]
+    public void Only_the_modes_asked_for_are_built_once_each()
+    {
+        var started = new List<GameMode>();
+        var advisors = new HoldAdvisors(mode =>
+        {
+            started.Add(mode);
+            return new HoldAdvisor(mode, new TaskCompletionSource<HoldTable>().Task);
+        });
+
+        var first = advisors.For(GameMode.DeucesWild);
+        var again = advisors.For(GameMode.DeucesWild);
+
+        Assert.Same(first, again);
+        Assert.Equal([GameMode.DeucesWild], started);
+        Assert.True(advisors.IsStarted(GameMode.DeucesWild));
+        Assert.False(advisors.IsStarted(GameMode.JokerPoker));
+    }
+
+    [Fact]
+    public async Task The_session_s_advisor_builds_the_game_s_table_in_the_background()
+    {
+        var advisor = new HoldAdvisors().For(GameMode.DeucesWild);
+
+        var table = await advisor.Building;
+
+        Assert.True(advisor.IsReady);
+        Assert.Equal(GameMode.DeucesWild, table.Mode);
+        Assert.Equal(PayTable.Game(GameMode.DeucesWild)[HandClass.FourDeuces], table.PayTable[HandClass.FourDeuces]);
+    }
+}
