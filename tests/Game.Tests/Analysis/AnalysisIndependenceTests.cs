@@ -19,7 +19,7 @@ public sealed class AnalysisIndependenceTests
     [Theory]
     [InlineData(typeof(LogsThroughTheEngine), "Engine.Log")]
     [InlineData(typeof(KeepsAHost), "Engine.HeadlessHost")]
-    [InlineData(typeof(ReadsTheGameMode), "writable static state")]
+    [InlineData(typeof(ReadsTheGameMode), "Engine.World")]
     [InlineData(typeof(RanksThroughTheGame), "Engine.Log")]
     [InlineData(typeof(TakesAHost), "Engine.HeadlessHost")]
     public void The_check_finds_a_reach_in_a_body_a_field_a_call_or_a_signature(Type type, string reached) =>

@@ -18,17 +18,17 @@ public sealed class GameRankings
     private readonly Dictionary<GameMode, Win[]> ranks = [];
     private readonly Dictionary<GameMode, byte[]> marks = [];
 
-    public GameRankings()
-    {
-        _ = new HeadlessHost();
-        GameStatics.Reset();
-        foreach (var mode in new[] { GameMode.JokerPoker, GameMode.DeucesWild })
+    public GameRankings() =>
+        // A world of its own, on a task, so that the tests sharing this fixture never find it current.
+        Task.Run(() =>
         {
-            GameData.GameMode = mode;
-            RankAll(mode);
-        }
-        GameStatics.Reset();
-    }
+            _ = new HeadlessHost();
+            foreach (var mode in new[] { GameMode.JokerPoker, GameMode.DeucesWild })
+            {
+                GameData.GameMode = mode;
+                RankAll(mode);
+            }
+        }).GetAwaiter().GetResult();
 
     public static int DeckSize(GameMode mode) => mode == GameMode.JokerPoker ? CardCode.Joker + 1 : CardCode.NaturalCards;
 

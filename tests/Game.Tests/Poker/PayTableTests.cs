@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using MainScene;
 using utils;
-using PayTable;
+using PayTablePopup;
 using MainScene.Layout;
 
 namespace Game.Tests.Poker;

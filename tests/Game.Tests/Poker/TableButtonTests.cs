@@ -4,7 +4,7 @@ using MainScene;
 using Score;
 using utils;
 using static Cards.CardData;
-using PayTable;
+using PayTablePopup;
 using MainScene.Layout;
 
 namespace Game.Tests.Poker;

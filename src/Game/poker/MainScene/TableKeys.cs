@@ -1,5 +1,5 @@
 using Engine;
-using PayTable;
+using PayTablePopup;
 
 namespace MainScene;
 

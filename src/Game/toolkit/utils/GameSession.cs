@@ -3,7 +3,7 @@ using Bonus;
 using Cards;
 using Engine;
 using MainScene;
-using PayTable;
+using PayTablePopup;
 using Score;
 using Tracking;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using utils;
-using PayTable;
+using PayTablePopup;
 
 namespace MainScene.Layout;
 

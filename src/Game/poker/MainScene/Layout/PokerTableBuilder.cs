@@ -4,7 +4,7 @@ using Cards;
 using Engine;
 using Score;
 using utils;
-using PayTable;
+using PayTablePopup;
 
 namespace MainScene.Layout;
 

@@ -1,7 +1,7 @@
 using Engine;
 using WinLogic;
 
-namespace PayTable;
+namespace PayTablePopup;
 
 /// <summary>One row of the pay table: the hand's name and "x" with its factor in the current mode.</summary>
 public sealed class PayRowScript : Behaviour

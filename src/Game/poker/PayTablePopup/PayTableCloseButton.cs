@@ -1,6 +1,6 @@
 using Core;
 
-namespace PayTable;
+namespace PayTablePopup;
 
 /// <summary>Closes the newest pay table popup.</summary>
 public sealed class PayTableCloseButton : GameButton

@@ -3,7 +3,7 @@ using Core;
 using Engine;
 using utils;
 
-namespace PayTable;
+namespace PayTablePopup;
 
 /// <summary>Opens the pay table of the current mode; while one is open a press does nothing.</summary>
 public sealed class PayScaleButton : DarkenPressButton

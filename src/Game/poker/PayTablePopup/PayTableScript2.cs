@@ -4,7 +4,7 @@ using Engine;
 using utils;
 using WinLogic;
 
-namespace PayTable;
+namespace PayTablePopup;
 
 /// <summary>The pay table popup: one row per paying hand of the current mode, lowest at the bottom.</summary>
 public sealed class PayTableScript2 : BasePopupScript
