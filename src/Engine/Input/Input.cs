@@ -15,5 +15,8 @@ public static class Input
     public static bool Blocked => World.Current.InputBlockers > 0;
 
     public static bool GetKeyDown(Key key) => State.KeyDown(key);
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public static bool AnyKeyDown => State.AnyKeyDown;
     public static bool GetKey(Key key) => State.KeyHeld(key);
 }

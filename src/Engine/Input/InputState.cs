@@ -56,6 +56,7 @@ internal sealed class InputState
     }
 
     public bool KeyDown(Key key) => downThisFrame.Contains(key);
+    public bool AnyKeyDown => downThisFrame.Count > 0;
     public bool KeyHeld(Key key) => held.Contains(key);
 
     /// <summary>Touch-down goes to the topmost collider under the pointer, touch-up to the object pressed.</summary>

@@ -26,12 +26,16 @@ internal sealed class PokerTable
     public string BetText => Host.Find("BetText")!.GetComponent<TextRenderer>()!.Text;
     public WinBannerScript? Banner => Host.FindComponent<WinBannerScript>();
 
-    /// <summary>Opens a table; a balance or bet given is what the preference store holds at launch.</summary>
-    public static PokerTable Open(GameMode mode, int? balance = null, int? bet = null, int seed = 1)
+    /// <summary>
+    /// Opens a table; a balance or bet given is what the preference store holds at launch, and
+    /// <paramref name="prepare"/> sets up anything else of the launch before the scene opens.
+    /// </summary>
+    public static PokerTable Open(GameMode mode, int? balance = null, int? bet = null, int seed = 1, Action<HeadlessHost>? prepare = null)
     {
         var host = TestGame.NewHost(seed);
         if (balance is { } b) host.Preferences.SetInt(ScoreData.ScoreName, b);
         if (bet is { } s) host.Preferences.SetInt(ScoreData.BetName, s);
+        prepare?.Invoke(host.Enter());
         host.LoadScene(mode == GameMode.JokerPoker ? PokerScenes.JokerPokerScene : PokerScenes.DeucesWildScene);
         host.Step();
         return new PokerTable(host);

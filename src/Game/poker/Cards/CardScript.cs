@@ -42,6 +42,7 @@ public sealed class CardScript : BaseGameBehavour
     private Routine? heldAnimation;
     private Routine? pendingReveal;
     private bool revealWithSound;
+    private float flipTimeScale = 1f;
 
     /// <summary>Suit signs, clubs, diamonds, hearts, spades.</summary>
     public Sprite[] CardsSigns { get; set; } = [];
@@ -93,6 +94,13 @@ public sealed class CardScript : BaseGameBehavour
     public bool IsWinPulseRunning => runningAnimation is { IsDone: false };
 
     public bool IsFlipping => flipAnimation is { IsDone: false };
+
+    /// <summary>The factor on the flip's duration (the table's speed setting); 1 turns the card in exactly <see cref="FlipDuration"/>.</summary>
+    public float FlipTimeScale
+    {
+        get => flipTimeScale;
+        set => flipTimeScale = value > 0f ? value : 1f;
+    }
 
     protected override void Awake()
     {
@@ -249,7 +257,8 @@ public sealed class CardScript : BaseGameBehavour
     private IEnumerator<Wait> Flip(bool playSound)
     {
         var revealScheduled = false;
-        for (var t = 0f; t <= 1f; t += Time.DeltaTime * FlipDurationInverse)
+        var rate = FlipDurationInverse / flipTimeScale;
+        for (var t = 0f; t <= 1f; t += Time.DeltaTime * rate)
         {
             ScaleUtils.ScaleXy(this, startScaleX, startScaleY * ScaleCurve.Evaluate(t));
             ScaleUtils.ScaleX(this, startScaleX * FlipCurve.Evaluate(t));

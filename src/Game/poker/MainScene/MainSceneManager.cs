@@ -4,6 +4,7 @@ using Cards;
 using Engine;
 using LevelReward;
 using Score;
+using Trainer;
 using utils;
 using WinLogic;
 
@@ -13,7 +14,9 @@ namespace MainScene;
 /// Runs one round of five-card draw after another: deal, auto-hold, the player's holds, the draw,
 /// the payout and the hand-off of a win to COLLECT or to the double-up game. Time locks keep the
 /// player from acting while cards are still moving; the table is unlocked by the very action that
-/// ends the wait, so no pending outcome can ever land in the next round.
+/// ends the wait, so no pending outcome can ever land in the next round. The deal, flip and draw
+/// timings are scaled by the speed setting, read at each deal and each draw; at normal speed the
+/// factor is exactly 1.
 /// </summary>
 public sealed class MainSceneManager : BaseGameBehavour
 {
@@ -30,13 +33,12 @@ public sealed class MainSceneManager : BaseGameBehavour
 
     private const float DrawSoundDelay = 0.6f;
     private const float WinRevealFirstWait = 0.3f;
-    private const float NearMissChance = 0.99f;
-    private const float LosingHandChance = 0.79f;
 
     private static readonly string[] CardNames = ["Card0", "Card1", "Card2", "Card3", "Card4"];
 
     private readonly List<CardData> cards = CardData.GetGameDeck();
     private readonly List<CardData> hand = new(RankHand.HandSize);
+    private readonly List<CardData> dealtHand = new(RankHand.HandSize);
     private readonly List<CardScript> dealScripts = new(RankHand.HandSize);
     private readonly AfterDelay[] flipWithSound = new AfterDelay[RankHand.HandSize];
     private readonly AfterDelay[] flipSilently = new AfterDelay[RankHand.HandSize];
@@ -47,6 +49,8 @@ public sealed class MainSceneManager : BaseGameBehavour
     private Win currentWin = Win.Lose;
     private int currentChipsWon;
     private bool winStaked;
+    private float timeScale = 1f;
+    private int dealCount;
     private LevelManagerScript? levelManagerScript;
     private DealButtonScript? dealButtonScript;
     private SoundManagerScript? soundManagerScript;
@@ -87,6 +91,34 @@ public sealed class MainSceneManager : BaseGameBehavour
     internal IReadOnlyList<CardData> Hand => hand;
     internal IReadOnlyList<CardData> Deck => deck;
 
+    /// <summary>The five cards of the last deal, as dealt; the draw leaves them as they were.</summary>
+    public IReadOnlyList<CardData> DealtHand => dealtHand;
+
+    /// <summary>Rounds dealt since the table opened; a new value means a new hand.</summary>
+    public int DealCount => dealCount;
+
+    /// <summary>The player is choosing holds: the deal is done, its cards are face up and auto-held, the draw not made.</summary>
+    public bool ChoosingHolds => gameState == GameStateFirstDrawn && dealEnabled;
+
+    /// <summary>A win is fixed and shown, waiting for COLLECT or the double-up.</summary>
+    public bool WinPending => gameState == GameStateSecondDrawn && currentChipsWon > 0 && !winStaked && dealEnabled
+        && dealButtonScript is { ActionState: DealButtonScript.StateCollect };
+
+    /// <summary>The cards held now, bit i for card i.</summary>
+    public int HeldMask
+    {
+        get
+        {
+            var mask = 0;
+            for (var i = 0; i < dealScripts.Count; i++)
+                if (dealScripts[i].IsHeld) mask |= 1 << i;
+            return mask;
+        }
+    }
+
+    /// <summary>Told at every draw, the moment the outcome is fixed and before anything shows it.</summary>
+    public event Action<DrawnHand>? HandDrawn;
+
     /// <summary>When set, the next round is dealt from this deck instead of a fresh one (tests stage hands with it).</summary>
     internal List<CardData>? NextDeck { get; set; }
 
@@ -108,7 +140,7 @@ public sealed class MainSceneManager : BaseGameBehavour
             flipSilently[i] = () => view.ShowFaceWithFlip(false);
         }
         afterDeal = AfterDeal;
-        revealWinLater = () => StartRoutine(DelayAction(OutcomeDelay - WinRevealFirstWait, revealWin));
+        revealWinLater = () => StartRoutine(DelayAction((OutcomeDelay - WinRevealFirstWait) * timeScale, revealWin));
         revealWin = RevealWin;
         endLosingHand = EndLosingHand;
         playDrawSound = () => soundManagerScript?.PlayCardPlace();
@@ -220,16 +252,20 @@ public sealed class MainSceneManager : BaseGameBehavour
             }
         }
         hand.Clear();
+        dealtHand.Clear();
         gameState = GameStateFirstDrawn;
+        dealCount++;
         deck = CreateDeck();
         UnMarkHand();
+        SetSpeed();
         var delay = 0f;
         for (var i = 0; i < dealScripts.Count; i++)
         {
             hand.Add(deck[i]);
+            dealtHand.Add(deck[i]);
             dealScripts[i].SetCard(deck[i]);
             StartRoutine(DelayAction(delay, flipWithSound[i]));
-            delay += FlipInterval;
+            delay += FlipInterval * timeScale;
         }
         dealEnabled = false;
         StartRoutine(DelayAction(delay, afterDeal));
@@ -250,11 +286,14 @@ public sealed class MainSceneManager : BaseGameBehavour
             NextDeck = null;
             return staged;
         }
-        var r = GameRandom.Value;
-        if (r > NearMissChance) return HandGenerator.CreateNearMiss();
-        if (r > LosingHandChance) return HandGenerator.CreateLosingHand();
-        CollectionUtils.Shuffle(cards);
-        return cards;
+        return TableDecks.Deal(cards);
+    }
+
+    /// <summary>Takes the speed setting for the timings to come, the card views' flips included.</summary>
+    private void SetSpeed()
+    {
+        timeScale = TrainerSettings.TimeScale();
+        foreach (var view in dealScripts) view.FlipTimeScale = timeScale;
     }
 
     private void HoldWinningCards()
@@ -271,7 +310,9 @@ public sealed class MainSceneManager : BaseGameBehavour
     private void DrawSecond()
     {
         if (tapTextScript != null) tapTextScript.StartRoutine(tapTextScript.HideWithAnimation());
+        var heldMask = HeldMask;
         gameState = GameStateSecondDrawn;
+        SetSpeed();
         var replaced = 0;
         for (var i = 0; i < dealScripts.Count; i++)
         {
@@ -281,16 +322,17 @@ public sealed class MainSceneManager : BaseGameBehavour
             hand[i] = card;
             view.SetCard(card);
             view.ShowBack();
-            StartRoutine(DelayAction(DrawDelay, flipSilently[i]));
+            StartRoutine(DelayAction(DrawDelay * timeScale, flipSilently[i]));
             replaced++;
         }
-        if (replaced > 0) StartRoutine(DelayAction(DrawSoundDelay, playDrawSound));
+        if (replaced > 0) StartRoutine(DelayAction(DrawSoundDelay * timeScale, playDrawSound));
         currentWin = RankHand.Calculate(hand);
         currentChipsWon = scoreData.GetChipsForWin(currentWin);
         Log.Info("Hand drawn: " + currentWin + " pays " + currentChipsWon + ".");
         dealEnabled = false;
-        if (currentWin != Win.Lose) StartRoutine(DelayAction(WinRevealFirstWait, revealWinLater));
-        else StartRoutine(DelayAction(OutcomeDelay, endLosingHand));
+        if (currentWin != Win.Lose) StartRoutine(DelayAction(WinRevealFirstWait * timeScale, revealWinLater));
+        else StartRoutine(DelayAction(OutcomeDelay * timeScale, endLosingHand));
+        HandDrawn?.Invoke(new DrawnHand(heldMask, currentWin, scoreData.Bet, currentChipsWon, scoreData.GetScore() + currentChipsWon));
     }
 
     private void RevealWin()

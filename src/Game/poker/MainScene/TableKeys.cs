@@ -1,12 +1,16 @@
 using Engine;
 using PayTablePopup;
+using Statistics;
+using Trainer;
 
 namespace MainScene;
 
 /// <summary>
 /// The desktop's keys on the poker table, pressing the same buttons a tap presses: 1-5 hold cards
-/// 1-5, Space or Enter the deal button, G the gamble offer, P the pay table, Esc home. While the pay
-/// table is open, Esc or P closes it and the table's keys rest.
+/// 1-5, Space or Enter the deal button, G the gamble offer, P the pay table, I the statistics, Esc
+/// home; T hides or shows the trainer's hints and A starts autoplay. While the pay table is open,
+/// Esc or P closes it and the table's keys rest; so with the statistics and I, where A starts
+/// autoplay too. While autoplay runs, every key is autoplay's: any key stops it.
 /// </summary>
 public sealed class TableKeys : Behaviour
 {
@@ -19,6 +23,9 @@ public sealed class TableKeys : Behaviour
     public Behaviour? GambleButton { get; set; }
     public Behaviour? PayTableButton { get; set; }
     public Behaviour? HomeButton { get; set; }
+    public Behaviour? StatisticsButton { get; set; }
+    public TrainerScript? Trainer { get; set; }
+    public AutoplayScript? Autoplay { get; set; }
 
     protected override void Update()
     {
@@ -32,11 +39,22 @@ public sealed class TableKeys : Behaviour
             if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.RequestClose();
             return;
         }
+        if (StatisticsPanelScript.IsOpen)
+        {
+            var panel = StatisticsPanelScript.Instance!;
+            if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.I)) panel.RequestClose();
+            else if (Input.GetKeyDown(Key.A)) panel.StartAutoplay();
+            return;
+        }
+        if (Autoplay is { HoldsInput: true }) return;
         for (var i = 0; i < HoldKeys.Length; i++)
             if (Input.GetKeyDown(HoldKeys[i])) Round?.ToggleHold(i);
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Press(DealButton);
         if (Input.GetKeyDown(Key.G)) Press(GambleButton);
         if (Input.GetKeyDown(Key.P)) Press(PayTableButton);
+        if (Input.GetKeyDown(Key.I)) Press(StatisticsButton);
+        if (Input.GetKeyDown(Key.T)) Trainer?.ToggleHints();
+        if (Input.GetKeyDown(Key.A)) Autoplay?.Play(TrainerSettings.GetAutoplayHands());
         if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
     }
 

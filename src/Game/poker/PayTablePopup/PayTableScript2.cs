@@ -1,21 +1,31 @@
+using System.Globalization;
 using System.Numerics;
 using Core;
 using Engine;
+using Trainer;
 using utils;
 using WinLogic;
 
 namespace PayTablePopup;
 
-/// <summary>The pay table popup: one row per paying hand of the current mode, lowest at the bottom.</summary>
+/// <summary>
+/// The pay table popup: one row per paying hand of the current mode, lowest at the bottom, and the
+/// table's return worked out by the analyser on the thread pool, with best play and keeping only
+/// the auto-held cards; the returns appear when they are ready.
+/// </summary>
 public sealed class PayTableScript2 : BasePopupScript
 {
     private bool closing;
+    private Task<ReturnFigures>? returns;
 
     public Template? RowPrefab { get; set; }
     public Vector2 Translation { get; set; } = new(0f, 0.5f);
 
     /// <summary>World position of the next row; it moves up by <see cref="Translation"/> after each row.</summary>
     public Vector2 SpawnPosition { get; set; } = new(0f, -2.4f);
+
+    public TextRenderer? BestPlayText { get; set; }
+    public TextRenderer? AutoHoldText { get; set; }
 
     /// <summary>The newest popup.</summary>
     public static PayTableScript2? Instance
@@ -32,7 +42,33 @@ public sealed class PayTableScript2 : BasePopupScript
         base.Awake();
         SetUp();
         Instance = this;
+        returns = GameSession.Current.Returns.For(GameData.GameMode);
+        SetReturns("WORKING IT OUT…", "WORKING IT OUT…");
     }
+
+    /// <summary>Whether the returns are on the popup (or it is known they cannot be).</summary>
+    public bool ReturnsShown => returns == null;
+
+    protected override void Update()
+    {
+        if (returns is not { IsCompleted: true } done) return;
+        returns = null;
+        if (done.IsCompletedSuccessfully)
+        {
+            SetReturns(Percent(done.Result.BestPlay), Percent(done.Result.AutoHold));
+            return;
+        }
+        Log.Error("The table's return could not be worked out: " + done.Exception?.GetBaseException().Message);
+        SetReturns("NOT AVAILABLE", "NOT AVAILABLE");
+    }
+
+    private void SetReturns(string bestPlay, string autoHold)
+    {
+        if (BestPlayText != null) BestPlayText.Text = "RETURN WITH BEST PLAY   " + bestPlay;
+        if (AutoHoldText != null) AutoHoldText.Text = "KEEPING ONLY THE AUTO-HELD CARDS   " + autoHold;
+    }
+
+    private static string Percent(double bets) => (bets * 100).ToString("0.00", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>Builds the rows from the mode's pay table, in its own order, skipping the losing entry.</summary>
     public void SetUp()

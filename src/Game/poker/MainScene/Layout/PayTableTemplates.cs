@@ -7,8 +7,8 @@ namespace MainScene.Layout;
 
 /// <summary>
 /// The two pay table popups and their row: a gold-trimmed panel with the mode's name, a close
-/// button, and rows of hand names and factors on faint alternating bands. A tap outside the panel
-/// closes it too.
+/// button, rows of hand names and factors on faint alternating bands, and the table's returns
+/// under a rule at the foot. A tap outside the panel closes it too.
 /// </summary>
 public static class PayTableTemplates
 {
@@ -37,10 +37,14 @@ public static class PayTableTemplates
         var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
         outside.AddComponent<PayTableCloseButton>();
 
-        var panel = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", 8.6f, 7.9f), new Vector3(0f, 0.45f, 0f), SortingLayers.Popup, 0);
-        panel.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(8.6f, 7.9f);
+        var panel = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", 8.6f, 8.7f), new Vector3(0f, 0.05f, 0f), SortingLayers.Popup, 0);
+        panel.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(8.6f, 8.7f);
         Widgets.Text(root.Transform, "Title", title, new Vector3(0f, 3.55f, -0.01f), 0.62f, accent, SortingLayers.Popup, 2, maxWidth: 6f);
         Widgets.Text(root.Transform, "Subtitle", "PAYS PER CHIP", new Vector3(0f, 3.08f, -0.01f), 0.28f, Cream, SortingLayers.Popup, 2);
+
+        Widgets.Sprite(root.Transform, "ReturnRule", new Sprite("white", 7.6f, 0.03f), new Vector3(0f, -2.74f, -0.01f), SortingLayers.Popup, 1).Color = accent.WithAlpha(0.6f);
+        popup.BestPlayText = Widgets.Text(root.Transform, "BestPlayReturn", "", new Vector3(0f, -3.02f, -0.01f), 0.3f, Cream, SortingLayers.Popup, 2, maxWidth: 7.6f);
+        popup.AutoHoldText = Widgets.Text(root.Transform, "AutoHoldReturn", "", new Vector3(0f, -3.38f, -0.01f), 0.24f, Cream.WithAlpha(0.8f), SortingLayers.Popup, 2, maxWidth: 7.6f);
 
         var close = Widgets.Touch(root.Transform, "PayTableClose", new Vector3(3.8f, 3.9f, -0.1f), new Vector2(0.9f, 0.9f));
         var button = close.AddComponent<PayTableCloseButton>();

@@ -5,6 +5,7 @@ using Engine;
 using Score;
 using utils;
 using PayTablePopup;
+using Trainer.Layout;
 
 namespace MainScene.Layout;
 
@@ -72,12 +73,17 @@ internal static class PokerTableBuilder
         round.TapText = tapText.GameObject;
         round.WinBannerPrefab = Templates.Get(WinBannerTemplate.TemplateName);
 
+        var (trainer, autoplay, statistics) = TrainerTableBuilder.Build(mode, TopBandY, round, cards, deal);
+
         var keys = roundObject.AddComponent<TableKeys>();
         keys.Round = round;
         keys.DealButton = deal;
         keys.GambleButton = gamble;
         keys.PayTableButton = payTable;
         keys.HomeButton = home;
+        keys.StatisticsButton = statistics;
+        keys.Trainer = trainer;
+        keys.Autoplay = autoplay;
     }
 
     private static void BuildBackdrop(GameMode mode, Color accent)

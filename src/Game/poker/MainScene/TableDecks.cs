@@ -1,0 +1,27 @@
+using Cards;
+using Engine;
+using utils;
+using WinLogic;
+
+namespace MainScene;
+
+/// <summary>
+/// How the poker table picks the deck of a round, in one place for the table and for the
+/// simulation that prices it: with r uniform in [0, 1], a near-miss deck when r &gt; 0.99, a
+/// losing deck when r &gt; 0.79, and otherwise the full deck shuffled in place.
+/// </summary>
+public static class TableDecks
+{
+    public const float NearMissChance = 0.99f;
+    public const float LosingHandChance = 0.79f;
+
+    /// <summary>The deck of one round; <paramref name="fullDeck"/> is the mode's full deck, reshuffled and returned itself when fair.</summary>
+    public static List<CardData> Deal(List<CardData> fullDeck)
+    {
+        var r = GameRandom.Value;
+        if (r > NearMissChance) return HandGenerator.CreateNearMiss();
+        if (r > LosingHandChance) return HandGenerator.CreateLosingHand();
+        CollectionUtils.Shuffle(fullDeck);
+        return fullDeck;
+    }
+}

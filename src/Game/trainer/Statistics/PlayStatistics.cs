@@ -1,0 +1,55 @@
+using Engine;
+using MainScene;
+using utils;
+
+namespace Statistics;
+
+/// <summary>
+/// The statistics of each mode in the preference store, one text per mode under
+/// "StatsJokerPoker" and "StatsDeucesWild" (<see cref="ModeStatistics.Format"/>). A text that
+/// does not read is kept aside under its key with "Unreadable" added, told in the log, and the
+/// mode's statistics start again.
+/// </summary>
+public static class PlayStatistics
+{
+    public const string JokerPokerKey = "StatsJokerPoker";
+    public const string DeucesWildKey = "StatsDeucesWild";
+    public const string UnreadableSuffix = "Unreadable";
+
+    public static string Key(GameMode mode) => mode switch
+    {
+        GameMode.JokerPoker => JokerPokerKey,
+        GameMode.DeucesWild => DeucesWildKey,
+        _ => throw new ArgumentException("Wrong game mode with value " + (int)mode, nameof(mode)),
+    };
+
+    public static ModeStatistics Load(GameMode mode)
+    {
+        var key = Key(mode);
+        var text = Preferences.Store.GetString(key, "");
+        if (ModeStatistics.TryParse(text, out var statistics)) return statistics;
+        var aside = key + UnreadableSuffix;
+        if (!Preferences.Store.HasKey(aside)) Preferences.Store.SetString(aside, text);
+        Preferences.Store.SetString(key, statistics.Format());
+        Log.Warning("The statistics under '" + key + "' could not be read; they start again (the old text is kept under '" + aside + "').");
+        return statistics;
+    }
+
+    public static void RecordHand(GameMode mode, DrawnHand hand) => Change(mode, statistics => statistics.AddHand(hand));
+
+    public static void RecordMistake(GameMode mode, double cost) => Change(mode, statistics => statistics.AddMistake(cost));
+
+    /// <summary>Starts the mode's statistics again; the other mode's stay.</summary>
+    public static void Reset(GameMode mode)
+    {
+        Preferences.Store.SetString(Key(mode), new ModeStatistics().Format());
+        Log.Info("The statistics of " + mode + " were reset.");
+    }
+
+    private static void Change(GameMode mode, Action<ModeStatistics> change)
+    {
+        var statistics = Load(mode);
+        change(statistics);
+        Preferences.Store.SetString(Key(mode), statistics.Format());
+    }
+}

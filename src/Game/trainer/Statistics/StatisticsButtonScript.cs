@@ -1,0 +1,25 @@
+using System.Numerics;
+using Core;
+using Engine;
+using PayTablePopup;
+
+namespace Statistics;
+
+/// <summary>The table's STATS button: opens the statistics panel, unless a panel or the pay table is open already.</summary>
+public sealed class StatisticsButtonScript : DarkenPressButton
+{
+    private static readonly Vector3 PanelPosition = new(0f, 0f, -1f);
+
+    public Template? PanelPrefab { get; set; }
+
+    public override void PressAction()
+    {
+        if (StatisticsPanelScript.IsOpen || PayTableScript2.IsOpen) return;
+        if (PanelPrefab == null)
+        {
+            Log.Error("The statistics button has no panel.");
+            return;
+        }
+        GameObject.Instantiate(PanelPrefab, PanelPosition).GetComponent<StatisticsPanelScript>()?.Show();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using MainScene;
+using Statistics;
+using Statistics.Layout;
+using utils;
+
+namespace Trainer.Layout;
+
+/// <summary>
+/// The trainer's part of a poker table: the light and "BEST" tag on each card, the plate under the
+/// tap hint where the hints and warnings read, the autoplay banner over the tap hint with its veil,
+/// the STATS button in the top band, and the components that run them.
+/// </summary>
+internal static class TrainerTableBuilder
+{
+    public const float PlateY = -2.78f;
+    public const float BannerY = -2.3f;
+    public const float StatisticsButtonX = -0.35f;
+
+    private static readonly Color JokerHint = Color.FromHex("#52e5ff");
+    private static readonly Color DeucesHint = Color.FromHex("#ffd447");
+    private static readonly Color Cream = Color.FromHex("#fff6dc");
+    private static readonly Color Ink = Color.FromHex("#10162e");
+    private static readonly Color Mistake = Color.FromHex("#ff8a7a");
+    private static readonly Color Close = Color.FromHex("#ffe08a");
+    private static readonly Color Good = Color.FromHex("#8cf5a8");
+
+    /// <summary>The hint colour of a mode's table: it stands apart from the mode's own hold glow.</summary>
+    public static Color HintColor(GameMode mode) => mode == GameMode.JokerPoker ? JokerHint : DeucesHint;
+
+    public static (TrainerScript Trainer, AutoplayScript Autoplay, StatisticsButtonScript StatisticsButton) Build(
+        GameMode mode, float topBandY, MainSceneManager round, GameObject[] cards, DealButtonScript deal)
+    {
+        var hint = HintColor(mode);
+        var trainerObject = new GameObject("Trainer");
+        var trainer = trainerObject.AddComponent<TrainerScript>();
+        trainer.Round = round;
+        trainer.BestColor = Good;
+        trainer.CloseColor = Close;
+        trainer.MistakeColor = Mistake;
+        trainer.BestMarks = [.. cards.Select(card => BuildBestMark(card, hint))];
+
+        var plate = Widgets.Sprite(null, "HintPlate", new Sprite("plate_dark", 10.8f, 0.5f), new Vector3(0f, PlateY, 0f), SortingLayers.Ui, 0);
+        trainer.HintPlate = plate.GameObject;
+        Widgets.Text(plate.Transform, "HintCaption", "TRAINER", new Vector3(-4.75f, 0f, -0.01f), 0.2f, Cream.WithAlpha(0.6f), SortingLayers.Ui, 1);
+        Widgets.Text(plate.Transform, "HintKey", "T HIDES", new Vector3(4.72f, 0f, -0.01f), 0.18f, Cream.WithAlpha(0.6f), SortingLayers.Ui, 1);
+        trainer.HeldValueText = Widgets.Text(plate.Transform, "HeldValue", "", new Vector3(-1.9f, 0f, -0.01f), 0.3f, Cream, SortingLayers.Ui, 1, maxWidth: 4.2f);
+        trainer.BestValueText = Widgets.Text(plate.Transform, "BestValue", "", new Vector3(1.95f, 0f, -0.01f), 0.3f, hint, SortingLayers.Ui, 1, maxWidth: 4.2f);
+        trainer.NoticeText = Widgets.Text(plate.Transform, "HintNotice", "", new Vector3(0f, 0f, -0.01f), 0.28f, Cream, SortingLayers.Ui, 1, maxWidth: 8.4f);
+
+        var warning = Widgets.Sprite(null, "TrainerWarning", new Sprite("plate_alert", 11.6f, 0.52f), new Vector3(0f, PlateY, 0f), SortingLayers.Ui, 0);
+        trainer.WarningPlate = warning.GameObject;
+        trainer.WarningText = Widgets.Text(warning.Transform, "WarningText", "", new Vector3(0f, 0f, -0.01f), 0.3f, Color.White, SortingLayers.Ui, 1, maxWidth: 11f);
+
+        var autoplay = trainerObject.AddComponent<AutoplayScript>();
+        autoplay.Round = round;
+        autoplay.DealButton = deal;
+        // Under the popups (a level-up reward stays pressable), over everything on the table.
+        autoplay.Veil = Widgets.Touch(null, "AutoplayVeil", new Vector3(0f, 0f, -0.05f), new Vector2(View.Width, View.Height));
+        var banner = Widgets.Sprite(null, "AutoplayBanner", new Sprite("plate_dark", 12.6f, 0.62f), new Vector3(0f, BannerY, -0.02f), SortingLayers.Ui, 4);
+        autoplay.Banner = banner.GameObject;
+        autoplay.BannerText = Widgets.Text(banner.Transform, "AutoplayText", "", new Vector3(0f, 0f, -0.01f), 0.34f, Close, SortingLayers.Ui, 5, maxWidth: 12f);
+
+        var recorder = trainerObject.AddComponent<HandRecorderScript>();
+        recorder.Round = round;
+        return (trainer, autoplay, BuildStatisticsButton(topBandY));
+    }
+
+    /// <summary>The light round one card and its tag, on the card so they follow its bumps and pulses.</summary>
+    private static GameObject BuildBestMark(GameObject card, Color hint)
+    {
+        var frame = Widgets.Sprite(card.Transform, "BestMark", new Sprite("hint_frame", 2.88f, 3.84f), new Vector3(0f, 0f, -0.005f), GameLayers.Cards, 3);
+        frame.Color = hint;
+        var tag = Widgets.Sprite(frame.Transform, "BestTag", new Sprite("hint_tag", 0.96f, 0.32f), new Vector3(0f, -1.72f, -0.001f), GameLayers.Cards, 4);
+        tag.Color = hint;
+        Widgets.Text(tag.Transform, "BestLabel", "BEST", new Vector3(0f, 0f, -0.001f), 0.22f, Ink, GameLayers.Cards, 5);
+        return frame.GameObject;
+    }
+
+    private static StatisticsButtonScript BuildStatisticsButton(float topBandY)
+    {
+        var o = Widgets.Touch(null, "StatisticsButton", new Vector3(StatisticsButtonX, topBandY, 0f), new Vector2(1.5f, 0.8f));
+        var button = o.AddComponent<StatisticsButtonScript>();
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_blue", 1.5f, 0.8f), Vector3.Zero, SortingLayers.Ui, 0);
+        Widgets.Text(o.Transform, "Label", "STATS", new Vector3(0f, 0.05f, -0.01f), 0.34f, Color.White, SortingLayers.Ui, 1, maxWidth: 1.3f);
+        Widgets.Text(o.Transform, "Shortcut", "I", new Vector3(0f, -0.25f, -0.01f), 0.15f, Cream.WithAlpha(0.8f), SortingLayers.Ui, 1);
+        button.PanelPrefab = Templates.Get(StatisticsTemplates.PanelName);
+        return button;
+    }
+}

@@ -1,0 +1,31 @@
+using Analysis;
+using utils;
+
+namespace Trainer;
+
+/// <summary>
+/// The returns of the game's table of each mode, worked out once per session on the thread pool
+/// from the hold values the advisor builds, so the pay table never waits and the values are built
+/// only once for advice and returns alike.
+/// </summary>
+public sealed class TableReturns(HoldAdvisors advisors)
+{
+    private readonly Dictionary<GameMode, Task<ReturnFigures>> started = [];
+    private readonly Lock gate = new();
+
+    /// <summary>The returns of a mode, their work started now (the advisor's too) if this is the first ask; returns at once.</summary>
+    public Task<ReturnFigures> For(GameMode mode)
+    {
+        lock (gate)
+        {
+            if (!started.TryGetValue(mode, out var returns))
+            {
+                returns = advisors.For(mode).Building.ContinueWith(
+                    static built => new ReturnFigures(TableReturn.BestPlay(built.Result), TableReturn.AutoHold(built.Result)),
+                    CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                started.Add(mode, returns);
+            }
+            return returns;
+        }
+    }
+}
