@@ -23,6 +23,12 @@ internal sealed partial record LaunchOptions
     public bool BenchStartup { get; init; }
     public string? ExportSounds { get; init; }
 
+    /// <summary>The modes --analyse prints the returns of ("joker", "deuces" or "all"); null when not asked.</summary>
+    public string? Analyse { get; init; }
+
+    /// <summary>How many hands --analyse deals per mode; null for its default.</summary>
+    public long? AnalyseHands { get; init; }
+
     private const string Description = "Joker Poker: video poker, double-up and blackjack for virtual chips.";
     private const string PlainName = "JokerPoker";
 
@@ -43,11 +49,17 @@ internal sealed partial record LaunchOptions
         var artSheet = new Option<string>("--art-sheet") { Description = "Write every sprite into one labelled PNG (art-sheet.png in a folder) and exit." };
         var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit." };
+        var analyse = new Option<string>("--analyse")
+        {
+            Description = "Print each table's return with best play, keeping the auto-held cards, and as dealt (joker, deuces or all), then exit.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var analyseHands = new Option<string>("--analyse-hands") { Description = "Hands --analyse deals per mode to estimate the return as dealt (default 4000000)." };
         // The root command's help and version options load their texts from resources, 10 ms of
         // the start-up before the window opens: a command without them reads a game's arguments.
         var wantsHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
         var root = wantsHelp ? new RootCommand(Description) : new Command(PlainName, Description);
-        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, exportSounds])
+        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, exportSounds, analyse, analyseHands])
             root.Options.Add(option);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -109,6 +121,30 @@ internal sealed partial record LaunchOptions
                 return null;
             }
             options = options with { Seed = n };
+        }
+        if (result.GetResult(analyse) != null)
+        {
+            var choice = result.GetValue(analyse) ?? "all";
+            if (!AnalyseCommand.Choices.ContainsKey(choice))
+            {
+                error = $"--analyse expects joker, deuces or all, not '{choice}'.";
+                return null;
+            }
+            options = options with { Analyse = choice };
+        }
+        if (result.GetValue(analyseHands) is { } handsText)
+        {
+            if (options.Analyse == null)
+            {
+                error = "--analyse-hands is for --analyse only.";
+                return null;
+            }
+            if (!long.TryParse(handsText, NumberStyles.None, CultureInfo.InvariantCulture, out var hands) || hands < AnalyseCommand.FewestHands)
+            {
+                error = $"--analyse-hands expects a whole number of at least {AnalyseCommand.FewestHands}, not '{handsText}'.";
+                return null;
+            }
+            options = options with { AnalyseHands = hands };
         }
         if (options.Scene is { } s && !Engine.SceneManager.Exists(s))
         {

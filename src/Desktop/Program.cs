@@ -18,4 +18,5 @@ if (options == null)
     return 2;
 }
 if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet);
+if (options.Analyse != null) return AnalyseCommand.Run(options.Analyse, options.Seed, options.AnalyseHands, Console.Out);
 return DesktopHost.Run(options);

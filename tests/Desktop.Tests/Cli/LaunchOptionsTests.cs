@@ -20,6 +20,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--no-such-flag")]
     [InlineData("--profile")]
     [InlineData("--profile", "saves\0here")]
+    [InlineData("--analyse", "poker")]
+    [InlineData("--analyse", "joker", "--analyse-hands", "10")]
+    [InlineData("--analyse", "--analyse-hands", "many")]
+    [InlineData("--analyse-hands", "100000")]
     public void Bad_arguments_give_one_line_and_no_options(params string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error, out var help);
@@ -37,6 +41,18 @@ public sealed class LaunchOptionsTests
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal(("/tmp/p", 1600, 900, 7, true, true), (options!.ProfileFolder, options.Width, options.Height, options.Seed, options.Mute, options.Fullscreen));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--analyse" }, "all", null)]
+    [InlineData(new[] { "--analyse", "joker" }, "joker", null)]
+    [InlineData(new[] { "--analyse", "deuces", "--analyse-hands", "64" }, "deuces", 64L)]
+    [InlineData(new[] { "--seed", "3" }, null, null)]
+    public void Analyse_takes_a_mode_or_none_for_both_and_a_count_of_hands(string[] args, string? analyse, long? hands)
+    {
+        var options = LaunchOptions.Parse(args, out var error, out _);
+        Assert.Null(error);
+        Assert.Equal((analyse, hands), (options!.Analyse, options.AnalyseHands));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class ProgramCommandLineTests
     [InlineData("error: --seed expects a whole number, not 'abc'.", "--seed", "abc")]
     [InlineData("--window", "--window", "big")]
     [InlineData("--no-such-flag", "--no-such-flag")]
+    [InlineData("error: --analyse expects joker, deuces or all, not 'poker'.", "--analyse", "poker")]
     public void A_bad_argument_is_named_in_one_line_and_the_program_exits_with_2(string named, params string[] args)
     {
         var (code, _, stderr) = TestedProgram.Run(NoDisplay, args);
@@ -34,7 +35,23 @@ public sealed class ProgramCommandLineTests
 
         Assert.True(code == 0, $"exit code {code}, stderr: {stderr}");
         var text = Encoding.UTF8.GetString(stdout);
-        foreach (var option in (string[])["--profile", "--window", "--seed", "--art-sheet", "--bench-startup"])
+        foreach (var option in (string[])["--profile", "--window", "--seed", "--art-sheet", "--bench-startup", "--analyse", "--analyse-hands"])
             Assert.Contains(option, text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Analyse_prints_each_modes_returns_and_exits_with_0_without_a_window()
+    {
+        var (code, stdout, stderr) = TestedProgram.Run(NoDisplay, "--analyse", "deuces", "--analyse-hands", "6400", "--seed", "4");
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {stderr}");
+        var text = Encoding.UTF8.GetString(stdout);
+        Assert.Contains("Deuces Wild", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Joker Poker", text, StringComparison.Ordinal);
+        // The exact returns of the game's table; the rest is simulated from the seed.
+        Assert.Contains("best play, fair deck:          103.77%", text, StringComparison.Ordinal);
+        Assert.Contains("auto-held cards, fair deck:    85.74%", text, StringComparison.Ordinal);
+        Assert.Matches(@"as dealt, best play: +\d+\.\d\d%  \(95%: \d+\.\d\d% to \d+\.\d\d%\)", text);
+        Assert.Contains("6,400 hands dealt as the table deals them, seed 4", text, StringComparison.Ordinal);
     }
 }

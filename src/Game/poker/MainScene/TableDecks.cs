@@ -15,13 +15,26 @@ public static class TableDecks
     public const float NearMissChance = 0.99f;
     public const float LosingHandChance = 0.79f;
 
-    /// <summary>The deck of one round; <paramref name="fullDeck"/> is the mode's full deck, reshuffled and returned itself when fair.</summary>
-    public static List<CardData> Deal(List<CardData> fullDeck)
+    /// <summary>Draws the kind of the next round's deck.</summary>
+    public static DeckKind Choose()
     {
         var r = GameRandom.Value;
-        if (r > NearMissChance) return HandGenerator.CreateNearMiss();
-        if (r > LosingHandChance) return HandGenerator.CreateLosingHand();
-        CollectionUtils.Shuffle(fullDeck);
-        return fullDeck;
+        if (r > NearMissChance) return DeckKind.NearMiss;
+        return r > LosingHandChance ? DeckKind.Losing : DeckKind.Fair;
+    }
+
+    /// <summary>The deck of one round; <paramref name="fullDeck"/> is the mode's full deck, reshuffled and returned itself when fair.</summary>
+    public static List<CardData> Deal(List<CardData> fullDeck) => Deal(Choose(), fullDeck);
+
+    public static List<CardData> Deal(DeckKind kind, List<CardData> fullDeck)
+    {
+        switch (kind)
+        {
+            case DeckKind.NearMiss: return HandGenerator.CreateNearMiss();
+            case DeckKind.Losing: return HandGenerator.CreateLosingHand();
+            default:
+                CollectionUtils.Shuffle(fullDeck);
+                return fullDeck;
+        }
     }
 }
