@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Platform;
 using Engine;
 
 Log.Written += entry =>
@@ -14,5 +15,6 @@ if (options == null)
     Console.Error.WriteLine($"error: {error}");
     return 2;
 }
-if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet);
-return DesktopHost.Run(options);
+var platform = PlatformChoice.ForThisSystem();
+if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet, platform);
+return DesktopHost.Run(options, platform);

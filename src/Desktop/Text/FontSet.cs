@@ -1,3 +1,4 @@
+using Desktop.Platform;
 using Raylib_cs;
 
 namespace Desktop;
@@ -47,24 +48,24 @@ internal sealed class FontSet : IDisposable
     /// Starts finding and rasterising the faces on worker threads; they need no window, so a
     /// host that calls this before opening the window has its fonts sooner. Optional.
     /// </summary>
-    public static void Prefetch()
+    public static void Prefetch(IPlatform platform)
     {
-        lock (PrefetchLock) prefetched ??= Rasterise();
+        lock (PrefetchLock) prefetched ??= Rasterise(platform);
     }
 
     /// <summary>Loads the faces; needs an open window. Never fails: the built-in font is the last resort.</summary>
-    public static FontSet Load()
+    public static FontSet Load(IPlatform platform)
     {
         Task<(RasterisedFace? Bold, RasterisedFace? Regular)> faces;
         lock (PrefetchLock)
         {
-            faces = prefetched ?? Rasterise();
+            faces = prefetched ?? Rasterise(platform);
             prefetched = null;
         }
         var (boldFace, regularFace) = faces.GetAwaiter().GetResult();
-        var bold = boldFace?.Upload();
-        var regular = regularFace?.Upload();
-        NativeHeap.Trim();
+        var bold = boldFace?.Upload(platform);
+        var regular = regularFace?.Upload(platform);
+        platform.TrimNativeHeap();
         if (bold is { } b && regular is { } r) return new FontSet(b, r, true, true, false);
         if (bold is { } onlyBold) return new FontSet(onlyBold, onlyBold, true, false, false);
         if (regular is { } onlyRegular) return new FontSet(onlyRegular, onlyRegular, false, true, false);
@@ -94,10 +95,11 @@ internal sealed class FontSet : IDisposable
     }
 
     // Finding and rasterising a face is CPU work, one face per thread; only the upload needs the GL thread.
-    private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise()
+    private static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise(IPlatform platform)
     {
-        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path, BoldSize) : null);
-        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path, RegularSize) : null);
+        var coverageOnly = platform.SwizzlesTextures;
+        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path, BoldSize, coverageOnly) : null);
+        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path, RegularSize, coverageOnly) : null);
         return Task.WhenAll(bold, regular).ContinueWith(_ => (bold.Result, regular.Result), TaskScheduler.Default);
     }
 
