@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Platform;
 using Engine;
 
 // The one world of this run: everything the game keeps lives in it, and the start-up thread
@@ -17,5 +18,6 @@ if (options == null)
     Console.Error.WriteLine($"error: {error}");
     return 2;
 }
-if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet);
-return DesktopHost.Run(options);
+var platform = PlatformChoice.ForThisSystem();
+if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet, platform);
+return DesktopHost.Run(options, platform);

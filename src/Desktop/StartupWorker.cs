@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Core;
+using Desktop.Platform;
 using Engine;
 
 namespace Desktop;
@@ -15,26 +16,29 @@ internal sealed class StartupWorker
     public const string DamagedToast = "Saved progress could not be read; the game starts afresh.";
 
     private readonly LaunchOptions options;
+    private readonly IPlatform platform;
     private readonly Thread thread;
     private GameLoop? loop;
     private ExceptionDispatchInfo? failure;
 
-    private StartupWorker(LaunchOptions options)
+    private StartupWorker(LaunchOptions options, IPlatform platform)
     {
         this.options = options;
+        this.platform = platform;
+        Faces = new FacePrefetch(platform);
         // A thread of its own rather than the pool's: the first use of the pool costs the window some milliseconds.
         thread = new Thread(Run) { Name = "Start-up", IsBackground = true };
     }
 
     /// <summary>The faces, rasterised here while the window opens.</summary>
-    public FacePrefetch Faces { get; } = new();
+    public FacePrefetch Faces { get; }
 
     /// <summary>The sound device, when sound is on: to open once the first frame is drawn, and to close at the end.</summary>
     public SoundDevice? Sound { get; private set; }
 
-    public static StartupWorker Start(LaunchOptions options)
+    public static StartupWorker Start(LaunchOptions options, IPlatform platform)
     {
-        var worker = new StartupWorker(options);
+        var worker = new StartupWorker(options, platform);
         worker.thread.Start();
         return worker;
     }
@@ -58,7 +62,7 @@ internal sealed class StartupWorker
             store.WriteFailed += ToastScript.Show;
             Preferences.Store = store;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
-            Audio.Output = SoundDevice.Create(options.Mute, out var device);
+            Audio.Output = SoundDevice.Create(options.Mute, platform, out var device);
             Sound = device;
             loop = new GameLoop(World.Current);
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);

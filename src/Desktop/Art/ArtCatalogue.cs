@@ -248,7 +248,6 @@ internal sealed class ArtCatalogue : IDisposable
         if (++painted < layout.Bins.Count) return;
         // Everything is painted: the recordings, the shader and the driver's buffers can go.
         Release();
-        NativeHeap.Trim();
     }
 
     private void Release()

@@ -15,8 +15,8 @@ public sealed class WritableStaticsTests
     /// </summary>
     private static readonly HashSet<string> AllowList =
     [
-        "Desktop.DisplayLoss.settle", // Xlib's IO error handler
-        "Desktop.RawButtonWatch.selectError", // Xlib's error handler while the raw events are selected
+        "Desktop.Platform.Linux.DisplayLoss.settle", // Xlib's IO error handler
+        "Desktop.Platform.Linux.RawButtonWatch.selectError", // Xlib's error handler while the raw events are selected
         "Desktop.MixerStream.playing", // raylib's audio stream call-back
     ];
 

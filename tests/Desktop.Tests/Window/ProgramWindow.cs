@@ -51,7 +51,8 @@ public sealed class ProgramWindow : IDisposable
 
     /// <summary>
     /// Starts the program (<see cref="TestedProgram"/>) in a scene at a window size, waits for
-    /// its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
+    /// its first drawn frame, its window and the whole art painted. Extra environment (HOME,
+    /// XDG_PICTURES_DIR) may be given.
     /// </summary>
     public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
         IDictionary<string, string>? environment = null, params string[] extraArgs) =>
@@ -86,7 +87,8 @@ public sealed class ProgramWindow : IDisposable
         {
             window.WaitForLog("First frame drawn", TimeSpan.FromSeconds(30));
             window.FindWindow();
-            Thread.Sleep(150);
+            // The first frame has the sprites it shows; the rest follow over the next frames.
+            window.WaitForLog(ArtLibrary.PaintedLine, TimeSpan.FromSeconds(30));
         }
         catch
         {
@@ -101,8 +103,21 @@ public sealed class ProgramWindow : IDisposable
     {
         var until = DateTime.UtcNow + timeout;
         int Seen() => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
-        while (Seen() < count && DateTime.UtcNow < until) Thread.Sleep(50);
+        while (Seen() < count && DateTime.UtcNow < until && !(process.HasExited && lineArrived.CurrentCount == 0))
+            lineArrived.Wait(TimeSpan.FromMilliseconds(200));
         return Seen();
+    }
+
+    /// <summary>
+    /// Screenshots until one shows what <paramref name="shows"/> looks for, or the time is up;
+    /// returns the last one, for the caller to check.
+    /// </summary>
+    public ScreenImage ScreenshotWhen(Func<ScreenImage, bool> shows, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        var shot = Screenshot();
+        while (!shows(shot) && DateTime.UtcNow < until) shot = Screenshot();
+        return shot;
     }
 
     /// <summary>Waits for a log line containing the text and returns it.</summary>
@@ -127,28 +142,32 @@ public sealed class ProgramWindow : IDisposable
     public (int X, int Y) OnScreen(Vector2 windowPixel) =>
         (Origin.X + (int)MathF.Floor(windowPixel.X), Origin.Y + (int)MathF.Floor(windowPixel.Y));
 
-    /// <summary>A real press: move there, button down, hold long enough for a frame to see it, button up.</summary>
+    /// <summary>
+    /// A real press: move there, button down, hold as a hand does, button up. The hold is part of
+    /// the gesture, not a wait: a press and release that fall within one slow frame still arrive
+    /// (the program finds them through the X server), as a touchpad tap does.
+    /// </summary>
     public void Press(Vector2 windowPixel, int holdMs = 150)
     {
-        MoveTo(windowPixel);
-        Xdo("mousedown", "1");
+        Xdo([.. MoveTo(windowPixel), "mousedown", "1"]);
         Thread.Sleep(holdMs);
         Xdo("mouseup", "1");
     }
 
     /// <summary>A click as a touchpad's tap or xdotool's click sends it: press and release with nothing between.</summary>
-    public void Click(Vector2 windowPixel, int button = 1)
-    {
-        MoveTo(windowPixel);
-        Xdo("click", button.ToString(CultureInfo.InvariantCulture));
-    }
+    public void Click(Vector2 windowPixel, int button = 1) =>
+        Xdo([.. MoveTo(windowPixel), "click", button.ToString(CultureInfo.InvariantCulture)]);
 
-    /// <summary>Moves the pointer there and gives the window a moment to see it arrive.</summary>
-    private void MoveTo(Vector2 windowPixel)
+    /// <summary>
+    /// The xdotool command that moves the pointer there, for the press that follows in the same
+    /// command: one connection, so the X server has the move before the press. The program sees
+    /// them in that order too: the window's events come in order, and a click it learns of from
+    /// the server is placed by asking the server where the pointer is.
+    /// </summary>
+    private string[] MoveTo(Vector2 windowPixel)
     {
         var (x, y) = OnScreen(windowPixel);
-        Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(60);
+        return ["mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
     }
 
     /// <summary>Focuses the window and strikes a key with no pause between down and up.</summary>
@@ -158,7 +177,10 @@ public sealed class ProgramWindow : IDisposable
         Xdo("key", "--delay", "0", name);
     }
 
-    /// <summary>Focuses the window and taps a key (xdotool key names: "space", "Return", "F12", "1").</summary>
+    /// <summary>
+    /// Focuses the window and taps a key (xdotool key names: "space", "Return", "F12", "1"), held
+    /// as a hand holds it; a slow frame that sees down and up together still gets the key.
+    /// </summary>
     public void Key(string name)
     {
         Xdo("windowfocus", "--sync", WindowId.ToString(CultureInfo.InvariantCulture));

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// When the X server goes away under the game (it crashed, or a forwarded connection dropped),
@@ -20,8 +20,11 @@ internal sealed unsafe partial class DisplayLoss : IDisposable
         previous = XSetIOErrorHandler(&Lost);
     }
 
-    /// <summary>Runs <paramref name="onLoss"/> if the connection to the display breaks; nothing to watch off X11.</summary>
-    public static DisplayLoss? Watch(X11Display x11, Action onLoss) => x11.Handle == 0 ? null : new DisplayLoss(onLoss);
+    /// <summary>
+    /// Runs <paramref name="onLoss"/> if a connection to the display breaks. Xlib's handler is one
+    /// for the process and carries no context, so the action waits in a static field until then.
+    /// </summary>
+    public static DisplayLoss Watch(Action onLoss) => new(onLoss);
 
     public void Dispose()
     {

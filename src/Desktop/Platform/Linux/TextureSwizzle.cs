@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// A texture's channel swizzle, which Raylib does not expose. A one-channel glyph atlas read as
-/// (r, r, r, r) is premultiplied white at half the memory of grey and alpha; where the GL library
-/// cannot be reached this way, the fonts keep two channels.
+/// (r, r, r, r) is premultiplied white at half the memory of grey and alpha, 1.6 MB of the
+/// table's resident memory (11 pairs measured with and without); where the GL library cannot be
+/// reached this way, the fonts keep two channels.
 /// </summary>
 internal static unsafe class TextureSwizzle
 {
@@ -29,7 +30,7 @@ internal static unsafe class TextureSwizzle
 
     private static delegate* unmanaged<int, int, int*, void> Find()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
         return NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var f) ? (delegate* unmanaged<int, int, int*, void>)f : null;
     }
 }

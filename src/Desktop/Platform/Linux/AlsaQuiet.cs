@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Desktop;
+namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// Keeps ALSA from printing its own lines while the device is probed: on a machine without a sound
@@ -11,7 +11,6 @@ internal static unsafe partial class AlsaQuiet
 {
     public static void Install()
     {
-        if (!OperatingSystem.IsLinux()) return;
         try
         {
             SetHandler(&Ignore);

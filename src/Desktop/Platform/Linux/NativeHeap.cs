@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Desktop;
+namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// Hands freed C heap memory back to the system. Painting and font loading make large
 /// temporary buffers (atlas images, the driver's command lists, shader compilation); glibc
 /// keeps what they leave in its arenas unless told otherwise, and resident memory stays high.
+/// The trims after the fonts and the art and in the game's upkeep hold the table 4.8 MB lower
+/// three seconds after the first frame (11 pairs measured with and without).
 /// </summary>
 internal static class NativeHeap
 {
@@ -13,7 +15,6 @@ internal static class NativeHeap
 
     public static void Trim()
     {
-        if (!OperatingSystem.IsLinux()) return;
         try
         {
             _ = MallocTrim(0);
@@ -28,11 +29,12 @@ internal static class NativeHeap
     /// glibc raises its mmap threshold each time a large block is freed; after that, the
     /// driver's texture-sized buffers land in the main heap and, once freed, stay resident
     /// between blocks still in use. A fixed threshold keeps every large block in a mapping of its
-    /// own, which goes back to the system when it is freed. Call before the window opens.
+    /// own, which goes back to the system when it is freed. Call before the window opens. The
+    /// table holds 0.9 MB less with it, lower in each of 11 pairs measured with and without; the
+    /// first frame was 8 ms later in the median pair, within the pairs' spread of tens of ms.
     /// </summary>
     public static void MapLargeBlocks()
     {
-        if (!OperatingSystem.IsLinux()) return;
         try
         {
             _ = MallOpt(MmapThreshold, 128 * 1024);

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Desktop;
+namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// A connection to the X display the window would open on. raylib opens its windows through X11
@@ -10,13 +10,13 @@ namespace Desktop;
 /// and the window would wait for that. The game keeps it for the session and watches the mouse
 /// button through it.
 /// </summary>
-internal sealed partial class X11Display : IDisposable
+internal sealed partial class X11Display : IDisplayLink
 {
     private nint display;
 
     private X11Display(nint display) => this.display = display;
 
-    /// <summary>The Xlib connection; 0 off Linux.</summary>
+    /// <summary>The Xlib connection.</summary>
     public nint Handle => display;
 
     /// <summary>Whether the server has the extension, and the major opcode its events carry.</summary>
@@ -26,14 +26,10 @@ internal sealed partial class X11Display : IDisposable
         return display != 0 && XQueryExtension(display, name, out opcode, out _, out _);
     }
 
-    /// <summary>
-    /// The connection, or null with the reason when the display cannot be reached or offers no
-    /// OpenGL. Off Linux the window does not go through X11: there it is a connection to nothing.
-    /// </summary>
+    /// <summary>The connection, or null with the reason when the display cannot be reached or offers no OpenGL.</summary>
     public static X11Display? Connect(out string reason)
     {
         reason = "";
-        if (!OperatingSystem.IsLinux()) return new X11Display(0);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
@@ -68,13 +64,16 @@ internal sealed partial class X11Display : IDisposable
     /// </summary>
     public (int Width, int Height) Fit(int width, int height)
     {
-        if (display == 0) return (width, height);
         var screen = XDefaultScreen(display);
         int maxWidth = XDisplayWidth(display, screen), maxHeight = XDisplayHeight(display, screen);
         if (maxWidth <= 0 || maxHeight <= 0 || width <= maxWidth && height <= maxHeight) return (width, height);
         var scale = Math.Min((double)maxWidth / width, (double)maxHeight / height);
         return (Math.Max(LaunchOptions.MinWidth, (int)(width * scale)), Math.Max(LaunchOptions.MinHeight, (int)(height * scale)));
     }
+
+    public IPointerPresses? WatchPointerPresses() => RawButtonWatch.Start(this);
+
+    public IDisposable? WatchLoss(Action onLoss) => DisplayLoss.Watch(onLoss);
 
     public void Dispose()
     {

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// Counts presses of the left mouse button as the X server sees them, through XInput 2's raw
@@ -10,8 +10,10 @@ namespace Desktop;
 /// tap, a click during a slow frame) never shows as a press; this count is what finds them. Raw
 /// events come from every click on the screen, not only the window's, and carry the physical
 /// button, which the pointer mapping (a left-handed mouse) turns into the one the window sees.
+/// Where the pointer is, is asked of the server too: raylib learns that the pointer entered the
+/// window only when it next reads its events, which can be after a click that followed at once.
 /// </summary>
-internal sealed unsafe partial class RawButtonWatch
+internal sealed unsafe partial class RawButtonWatch : IPointerPresses
 {
     private const int GenericEvent = 35;
     private const int MappingNotify = 34;
@@ -28,9 +30,11 @@ internal sealed unsafe partial class RawButtonWatch
     private const int RawDetail = 56;
     private const int ErrorCode = 32;
 
+    // Xlib's error handler is one for the process and carries no context.
     private static int selectError;
 
     private readonly nint display;
+    private readonly nint root;
     private readonly int opcode;
     private readonly byte[] mapping = new byte[32];
     private int mapped;
@@ -38,6 +42,7 @@ internal sealed unsafe partial class RawButtonWatch
     private RawButtonWatch(nint display, int opcode)
     {
         this.display = display;
+        root = XDefaultRootWindow(display);
         this.opcode = opcode;
         ReadMapping();
     }
@@ -46,7 +51,6 @@ internal sealed unsafe partial class RawButtonWatch
     public static RawButtonWatch? Start(X11Display x11)
     {
         var display = x11.Handle;
-        if (display == 0) return null;
         try
         {
             if (!x11.HasExtension("XInputExtension", out var opcode)) return Without("the X server has no XInput extension");
@@ -83,6 +87,12 @@ internal sealed unsafe partial class RawButtonWatch
             XFreeEventData(display, e);
         }
         return presses;
+    }
+
+    public bool PointerWithin(int left, int top, int width, int height)
+    {
+        if (!XQueryPointer(display, root, out _, out _, out var x, out var y, out _, out _, out _)) return false;
+        return x >= left && y >= top && x < left + width && y < top + height;
     }
 
     private int Logical(int physical) => physical >= 1 && physical <= mapped ? mapping[physical - 1] : physical;
@@ -141,6 +151,11 @@ internal sealed unsafe partial class RawButtonWatch
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(nint display, long* cookie);
+
+    [LibraryImport("libX11.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryPointer(nint display, nint window, out nint root, out nint child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint buttons);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XGetPointerMapping(nint display, byte* map, int count);
