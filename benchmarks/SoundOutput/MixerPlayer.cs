@@ -1,4 +1,6 @@
 using Desktop;
+using Desktop.Sound;
+using Desktop.Sound.Dsp;
 
 namespace SoundOutput;
 

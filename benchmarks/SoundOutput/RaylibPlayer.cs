@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Desktop;
+using Desktop.Sound;
 using Raylib_cs;
 
 namespace SoundOutput;

@@ -1,5 +1,10 @@
 using Core;
+using Desktop.Art;
+using Desktop.Input;
 using Desktop.Platform;
+using Desktop.Rendering;
+using Desktop.Sound;
+using Desktop.Text;
 using Engine;
 using Raylib_cs;
 

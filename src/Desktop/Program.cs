@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Art;
 using Desktop.Platform;
 using Engine;
 

@@ -1,6 +1,9 @@
 using System.Runtime.ExceptionServices;
 using Core;
+using Desktop.Art;
 using Desktop.Platform;
+using Desktop.Sound;
+using Desktop.Text;
 using Engine;
 
 namespace Desktop;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Desktop.Text;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Every sprite of the game at one scale, packed into a few atlas textures and looked up by name.

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Desktop.Platform;
+using Desktop.Rendering;
+using Desktop.Text;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The art at the resolution of the window. The catalogue is painted at the scale the view

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Desktop.Platform;
+using Desktop.Text;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// <c>--art-sheet FILE</c>: paints the catalogue at its recipe size and writes every sprite, labelled with its name,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Wide rounded plaques with a bevel, a glossy top and a drop shadow; the pressed variant sits

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The table backgrounds, one per scene: deep felt lit in the middle and darkening to the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The one shader every piece of art is painted with. A signed distance per shape kind gives

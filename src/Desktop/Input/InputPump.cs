@@ -1,9 +1,10 @@
 using System.Numerics;
 using Desktop.Platform;
+using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Input;
 
 /// <summary>
 /// Turns the window's mouse and keyboard into engine input events, once a frame before the game

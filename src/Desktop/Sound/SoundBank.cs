@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Runtime;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// Synthesises the sounds on a background thread and hands each finished clip, in the form the

@@ -1,8 +1,9 @@
 using Desktop.Platform;
+using Desktop.Sound.Dsp;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// The sound device behind the game's output. The output is installed before the first scene is

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// Mixes every sound into the one stream the device pulls: the effects from their 16-bit mono

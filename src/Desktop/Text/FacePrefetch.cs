@@ -1,6 +1,6 @@
 using Desktop.Platform;
 
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>
 /// The faces being found and rasterised ahead of the window, handed from the thread that starts

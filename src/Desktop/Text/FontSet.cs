@@ -1,7 +1,7 @@
 using Desktop.Platform;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>
 /// The game's two faces, bold for labels and numbers and regular for small print, loaded once

@@ -1,7 +1,7 @@
 using Desktop.Platform;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>
 /// A face rasterised on the CPU (glyphs, their atlas with mipmaps, premultiplied white) and waiting to be uploaded.

@@ -1,4 +1,6 @@
+using Desktop.Art;
 using Desktop.Platform;
+using Desktop.Text;
 using Raylib_cs;
 
 namespace Desktop.Tests;

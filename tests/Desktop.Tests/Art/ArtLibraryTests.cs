@@ -1,3 +1,4 @@
+using Desktop.Art;
 using Desktop.Platform;
 
 namespace Desktop.Tests;

@@ -17,7 +17,7 @@ public sealed class WritableStaticsTests
     [
         "Desktop.Platform.Linux.DisplayLoss.settle", // Xlib's IO error handler
         "Desktop.Platform.Linux.RawButtonWatch.selectError", // Xlib's error handler while the raw events are selected
-        "Desktop.MixerStream.playing", // raylib's audio stream call-back
+        "Desktop.Sound.MixerStream.playing", // raylib's audio stream call-back
     ];
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Desktop.Art;
+using Desktop.Calibration;
+using Desktop.Rendering;
 using Engine;
 
 namespace Desktop.Tests.Window;

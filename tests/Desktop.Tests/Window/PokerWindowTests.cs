@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Core;
 using utils;
 using WinLogic;
-using Core;
 
 namespace Desktop.Tests.Window;
 

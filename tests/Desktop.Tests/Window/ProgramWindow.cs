@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Desktop.Art;
 
 namespace Desktop.Tests.Window;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Desktop.Calibration;
+using Desktop.Sound;
 
 namespace Desktop.Tests.Window;
 

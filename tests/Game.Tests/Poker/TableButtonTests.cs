@@ -1,11 +1,11 @@
 using Cards;
 using Engine;
 using MainScene;
+using MainScene.Layout;
+using PayTablePopup;
 using Score;
 using utils;
 using static Cards.CardData;
-using PayTablePopup;
-using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 

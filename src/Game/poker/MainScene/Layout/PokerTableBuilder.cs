@@ -2,9 +2,9 @@ using System.Numerics;
 using Bet;
 using Cards;
 using Engine;
+using PayTablePopup;
 using Score;
 using utils;
-using PayTablePopup;
 
 namespace MainScene.Layout;
 
