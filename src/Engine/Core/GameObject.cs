@@ -92,7 +92,8 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (!IsBuilding && !IsDestroyed) World.ActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        // By index: an enumerator over the read-only list would be allocated at every (de)activation of a pooled object.
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
     }
 
     /// <summary>
