@@ -10,6 +10,8 @@ namespace Game.Tests.Gamble;
 
 public sealed class GambleRoundTests
 {
+    private static string Hint(GambleTable table) => table.Host.Find("Hint")!.GetComponent<TextRenderer>()!.Text;
+
     public static TheoryData<int, int, int, int> Guesses => new()
     {
         // card number, card suit, guess, stake of 100 afterwards
@@ -70,7 +72,9 @@ public sealed class GambleRoundTests
         Assert.False(first.IsFaceUp);
         Assert.Contains("music_gamble", table.Host.Audio.Playing);
 
+        Assert.Equal(GambleManager.GuessHint, Hint(table));
         table.Guess(table.RightColour);
+        Assert.Equal(GambleManager.RightHint, Hint(table));
         var next = table.Round.CurrentCard!;
         Assert.NotSame(first, next);
         Assert.Equal(-5.6f, table.Round.CurrentLeft, 4);
@@ -115,6 +119,7 @@ public sealed class GambleRoundTests
         Assert.Equal(0, table.Stake);
         Assert.Equal("0", table.StakeText);
         Assert.False(table.Round.GambleIsEnabled);
+        Assert.Equal(GambleManager.LostHint, Hint(table));
 
         table.Guess(Red);
         table.Guess(Hearts);
@@ -163,6 +168,7 @@ public sealed class GambleRoundTests
         table.Collect();
         Assert.Equal(1100, table.Balance);
         Assert.Equal(0, table.Stake);
+        Assert.Equal(GambleManager.CollectedHint, Hint(table));
         table.Collect();
         Assert.Equal(1100, table.Balance);
         table.Host.Advance(1.2f);

@@ -30,6 +30,11 @@ public sealed class GambleManager : BaseGameBehavour
     public const float LeaveDelay = 1f;
     public const float FadeDamping = 5f;
 
+    public const string GuessHint = "GUESS THE NEXT CARD";
+    public const string RightHint = "RIGHT! GUESS AGAIN, TAKE HALF OR COLLECT";
+    public const string LostHint = "WRONG GUESS: THE STAKE IS LOST";
+    public const string CollectedHint = "COLLECTED: BACK TO THE TABLE";
+
     /// <summary>Shown when a guess is refused because the stake cannot grow any more.</summary>
     public const string StakeAtLimitMessage = "THE STAKE IS AT THE LIMIT: HALF OR COLLECT IT";
 
@@ -63,6 +68,9 @@ public sealed class GambleManager : BaseGameBehavour
     /// <summary>The felt, and its picture per mode: 0 Joker Poker, 1 Deuces Wild.</summary>
     public GameObject? Background { get; set; }
     public Sprite[] BackgroundSprites { get; set; } = [];
+
+    /// <summary>The line over the cards that tells the player how the round stands.</summary>
+    public TextRenderer? HintText { get; set; }
 
     /// <summary>The burst played on every right guess.</summary>
     public ParticleEmitter? GambleEmitter { get; set; }
@@ -150,6 +158,7 @@ public sealed class GambleManager : BaseGameBehavour
     {
         Log.Info("Double-up: " + Chips(GameData.CurrentWin) + " chips banked.");
         scoreManagerScript?.CollectGamble();
+        ShowHint(CollectedHint);
         LoadMainScene(LeaveDelay);
     }
 
@@ -180,6 +189,7 @@ public sealed class GambleManager : BaseGameBehavour
         {
             GameData.CurrentWin = 0;
             gambleIsEnabled = false;
+            ShowHint(LostHint);
             LoadMainScene(LeaveDelay);
         }
         else
@@ -202,6 +212,7 @@ public sealed class GambleManager : BaseGameBehavour
             scoreManagerScript?.ShakeGableScore();
             if (currentCard != null) slide = StartRoutine(AnimateCardToPosition(currentCard, currentLeft));
             SoundManagerScript.Instance.PlayWin(Win.Flush);
+            if (!leaving) ShowHint(RightHint);
         }
         scoreManagerScript?.SetGambleScore(GameData.CurrentWin);
     }
@@ -265,6 +276,11 @@ public sealed class GambleManager : BaseGameBehavour
         if (leaving) return;
         leaving = true;
         StartRoutine(DelayAction(delay, fadeBack));
+    }
+
+    private void ShowHint(string hint)
+    {
+        if (HintText != null) HintText.Text = hint;
     }
 
     private static string Describe(CardData card) =>

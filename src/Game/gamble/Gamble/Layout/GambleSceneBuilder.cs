@@ -67,6 +67,7 @@ internal static class GambleSceneBuilder
         manager.Background = background;
         manager.BackgroundSprites = [Felt("felt_gamble"), Felt("felt_gamble_deuces")];
         manager.GambleEmitter = burst;
+        manager.HintText = BuildHint();
 
         var keys = managerObject.AddComponent<GambleKeys>();
         keys.RedButton = red;
@@ -79,6 +80,9 @@ internal static class GambleSceneBuilder
     private static Sprite Felt(string name) => new(name, View.Width, View.Height);
 
     /// <summary>The felt (its picture follows the mode), the light on the row, the bands, the name and the hint.</summary>
+    private static TextRenderer BuildHint() =>
+        Widgets.Text(null, "Hint", GambleManager.GuessHint, new Vector3(0f, 1.75f, 0.5f), 0.46f, Cream, SortingLayers.Default, 0, maxWidth: 11f);
+
     private static GameObject BuildBackdrop()
     {
         var root = new GameObject("Table");
@@ -93,7 +97,7 @@ internal static class GambleSceneBuilder
         var mode = GameData.GameMode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD";
         Widgets.Text(root.Transform, "Title", "DOUBLE UP", new Vector3(6.1f, TopBandY + 0.12f, 0.5f), 0.58f, RoseGold, SortingLayers.Ui, 0, maxWidth: 4.2f);
         Widgets.Text(root.Transform, "Mode", mode, new Vector3(6.1f, TopBandY - 0.34f, 0.5f), 0.2f, Cream.WithAlpha(0.7f), SortingLayers.Ui, 0);
-        Widgets.Text(root.Transform, "Hint", "GUESS THE NEXT CARD", new Vector3(0f, 1.75f, 0.5f), 0.46f, Cream, SortingLayers.Default, 0, maxWidth: 9f);
+
         Widgets.Text(root.Transform, "Pays", "COLOUR PAYS ×2  ·  SUIT PAYS ×4", new Vector3(0f, 1.22f, 0.5f), 0.26f, RoseGold.WithAlpha(0.9f), SortingLayers.Default, 0, maxWidth: 9f);
         return felt.GameObject;
     }
@@ -161,7 +165,7 @@ internal static class GambleSceneBuilder
         var o = Widgets.Touch(null, name, position, new Vector2(SideWidth, SideHeight));
         Widgets.Sprite(o.Transform, "Face", new Sprite(face, SideWidth, SideHeight), Vector3.Zero, SortingLayers.Ui, 0);
         Widgets.Text(o.Transform, "Label", label, new Vector3(0f, 0.1f, -0.01f), 0.44f, ink, SortingLayers.Ui, 2, maxWidth: 2.6f);
-        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.3f, -0.01f), 0.2f, small, SortingLayers.Ui, 2);
+        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.31f, -0.01f), 0.22f, small, SortingLayers.Ui, 2);
         return o.AddComponent<T>();
     }
 }
