@@ -4,13 +4,6 @@ namespace Game.Tests.Gamble;
 
 public sealed class GambleSteadyTests
 {
-    private static long AllocatedOver(GambleTable table, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) table.Host.Step();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Theory]
     [InlineData(GameMode.JokerPoker)]
     [InlineData(GameMode.DeucesWild)]
@@ -20,7 +13,7 @@ public sealed class GambleSteadyTests
         table.Guess(table.RightColour);
         // Long enough for the star pool to hold as many stars as ever live at once.
         table.Host.Advance(3f);
-        Assert.Equal(0, AllocatedOver(table, 600));
+        Assert.Equal(0, FrameAllocations.Over(table.Host, 600));
     }
 
     [Fact]

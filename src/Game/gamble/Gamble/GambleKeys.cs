@@ -1,3 +1,4 @@
+using Core;
 using Engine;
 
 namespace Gamble;
@@ -10,7 +11,7 @@ public sealed class GambleKeys : Behaviour
 {
     private static readonly Key[] SuitKeys = [Key.D1, Key.D2, Key.D3, Key.D4];
 
-    private Behaviour? releaseNextFrame;
+    private readonly KeyTaps taps = new();
 
     public Behaviour? RedButton { get; set; }
     public Behaviour? BlackButton { get; set; }
@@ -22,25 +23,12 @@ public sealed class GambleKeys : Behaviour
 
     protected override void Update()
     {
-        if (releaseNextFrame != null)
-        {
-            releaseNextFrame.OnPointerUp();
-            releaseNextFrame = null;
-        }
-        if (Input.GetKeyDown(Key.R)) Press(RedButton);
-        if (Input.GetKeyDown(Key.B)) Press(BlackButton);
+        taps.ReleasePending();
+        if (Input.GetKeyDown(Key.R)) taps.Press(RedButton);
+        if (Input.GetKeyDown(Key.B)) taps.Press(BlackButton);
         for (var i = 0; i < SuitKeys.Length && i < SuitButtons.Length; i++)
-            if (Input.GetKeyDown(SuitKeys[i])) Press(SuitButtons[i]);
-        if (Input.GetKeyDown(Key.H)) Press(HalfButton);
-        if (Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape)) Press(CollectButton);
-    }
-
-    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
-    private void Press(Behaviour? button)
-    {
-        if (button is not { IsActiveAndEnabled: true }) return;
-        releaseNextFrame?.OnPointerUp();
-        button.OnPointerDown();
-        releaseNextFrame = button;
+            if (Input.GetKeyDown(SuitKeys[i])) taps.Press(SuitButtons[i]);
+        if (Input.GetKeyDown(Key.H)) taps.Press(HalfButton);
+        if (Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape)) taps.Press(CollectButton);
     }
 }
