@@ -106,6 +106,22 @@ public sealed class GambleFlowTests
     }
 
     [Fact]
+    public void A_double_up_laid_out_without_a_chip_counter_says_so_and_a_collect_still_banks_the_stake()
+    {
+        var host = TestGame.NewHost();
+        SceneManager.Register("Bare double-up", () =>
+            new GameObject("GambleManager").AddComponent<GambleManager>().CardPrefab = Templates.Get(CardTemplate.TemplateName));
+        host.Enter();
+        GameData.CurrentWin = 60;
+        host.LoadScene("Bare double-up");
+        host.Step();
+        Assert.Equal(1, Log.ErrorCount);
+        GambleManager.Instance!.Collect();
+        Assert.Equal(1060, Saved(host));
+        Assert.Equal(0, GameData.CurrentWin);
+    }
+
+    [Fact]
     public void Leaving_the_double_up_any_other_way_banks_the_stake_too()
     {
         var table = GambleTable.Open(GameMode.DeucesWild, 45);

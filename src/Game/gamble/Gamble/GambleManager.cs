@@ -156,8 +156,10 @@ public sealed class GambleManager : BaseGameBehavour
     /// <summary>Banks the whole stake and leaves for the poker table.</summary>
     public void Collect()
     {
-        Log.Info("Double-up: " + Chips(GameData.CurrentWin) + " chips banked.");
-        scoreManagerScript?.CollectGamble();
+        var banked = Math.Max(GameData.CurrentWin, 0);
+        if (scoreManagerScript != null) scoreManagerScript.CollectGamble();
+        else BankStake("Collected without a chip counter");
+        Log.Info("Double-up: " + Chips(banked) + " chips banked.");
         ShowHint(CollectedHint);
         LoadMainScene(LeaveDelay);
     }
@@ -165,6 +167,7 @@ public sealed class GambleManager : BaseGameBehavour
     /// <summary>Tests stage the cards to come: the card in play becomes the first of these.</summary>
     internal void Stage(params CardData[] cards)
     {
+        if (cards.Length == 0) return;
         deck = [.. cards];
         currentDeckPosition = 0;
         currentCard?.SetCard(deck[0]);
