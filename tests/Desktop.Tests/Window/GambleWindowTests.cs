@@ -41,12 +41,13 @@ public sealed partial class GambleWindowTests(XvfbDisplay display)
 
         Retry(program, () => program.Press(Pixel(RedButton)), "Double-up: Red on");
         var guessed = program.WaitForLog("Double-up: Red on", Patience);
-        var shot = WhenTheFirstCardShowsItsFace(program);
+        var won = guessed.Contains(" wins x2", StringComparison.Ordinal);
+        var shot = WhenTheRowShows(program, won);
         AssertTheSixGuessesShow(program, shot);
 
         Retry(program, () => program.Press(Pixel(CollectButton)), "chips banked.");
         var banked = int.Parse(Banked().Match(program.WaitForLog("chips banked.", Patience)).Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.Equal(guessed.Contains(" wins x2", StringComparison.Ordinal) ? stake * 2 : 0, banked);
+        Assert.Equal(won ? stake * 2 : 0, banked);
         Assert.Equal(before + banked, WaitForSavedBalance(program, b => b == before + banked));
 
         // Back at the table, Space deals the next hand from the new balance.
@@ -112,19 +113,30 @@ public sealed partial class GambleWindowTests(XvfbDisplay display)
         Assert.Fail($"'{text}' never showed in the log.");
     }
 
-    /// <summary>Screenshots until the turned card shows its white stock, as it does once its flip is half way.</summary>
-    private static ScreenImage WhenTheFirstCardShowsItsFace(ProgramWindow program)
+    /// <summary>
+    /// Screenshots until the row has settled: the turned card shows its white stock where the next
+    /// card leaves it uncovered, and after a right guess the next card shows the red back beside it.
+    /// </summary>
+    private static ScreenImage WhenTheRowShows(ProgramWindow program, bool won)
     {
         var unit = ViewPixels.PixelsPerUnit(Width, Height);
-        var (x, y) = program.OnScreen(Pixel(FirstCard));
-        var (w, h) = ((int)(1.6f * unit), (int)(2.4f * unit));
+        int Count(ScreenImage shot, float left, float right, Func<(byte R, byte G, byte B), bool> match)
+        {
+            var (x0, y0) = program.OnScreen(Pixel(new Vector2(left, FirstCard.Y + 1.2f)));
+            var (x1, y1) = program.OnScreen(Pixel(new Vector2(right, FirstCard.Y - 1.2f)));
+            return shot.Where(x0, y0, x1 - x0, y1 - y0, match).Count;
+        }
+        // The strip of the turned card that the next one, 0.8 to the right, leaves showing.
+        var strip = 0.7f * 2.4f * unit * unit;
         var until = DateTime.UtcNow + Patience;
         while (true)
         {
             var shot = program.Screenshot();
-            var stock = shot.Where(x - w / 2, y - h / 2, w, h, c => c.R > 215 && c.G > 215 && c.B > 215).Count;
-            if (stock > w * h / 3) return shot;
-            Assert.True(DateTime.UtcNow < until, $"The turned card does not show its face ({stock} of {w * h} pixels are card stock).");
+            var stock = Count(shot, FirstCard.X - 0.95f, FirstCard.X - 0.25f, c => c.R > 215 && c.G > 215 && c.B > 215);
+            var back = Count(shot, FirstCard.X + 1.1f, FirstCard.X + 1.8f, c => c.R > 140 && c.G < 70 && c.B < 80);
+            if (stock > strip / 2 && (!won || back > strip / 3)) return shot;
+            Assert.True(DateTime.UtcNow < until,
+                $"The row does not show the turned card and the next ({stock} pixels of card stock, {back} of the red back, of {strip:0}).");
         }
     }
 
