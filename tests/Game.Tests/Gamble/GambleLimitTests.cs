@@ -1,5 +1,4 @@
 using Cards;
-using Core;
 using Engine;
 using Gamble;
 using utils;
