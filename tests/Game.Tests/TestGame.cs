@@ -11,4 +11,15 @@ internal static class TestGame
         Core.GameSetup.RegisterAll();
         return host;
     }
+
+    /// <summary>A game built without the double-up scene, for the poker table's way of coping when it is missing.</summary>
+    public static HeadlessHost NewHostWithoutDoubleUp(int seed = 0)
+    {
+        var host = new HeadlessHost(seed);
+        utils.ToolkitTemplates.Register();
+        Tracking.HookTemplates.Register();
+        Score.ChipsTemplates.Register();
+        MainScene.Layout.PokerScenes.Register();
+        return host;
+    }
 }

@@ -54,6 +54,7 @@ internal sealed class ArtCatalogue : IDisposable
         new BannerPainter(),
         new IconPainter(),
         new EffectPainter(),
+        new GamblePainter(),
     ];
 
     /// <summary>The names in painting order, family by family.</summary>

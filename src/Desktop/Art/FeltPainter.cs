@@ -14,7 +14,8 @@ internal sealed class FeltPainter : ISpriteFamily
     {
         yield return Felt("felt_joker", 480, c => Table(c, Palette.JokerFeltCentre, Palette.JokerFelt, Palette.JokerFeltEdge, CardSuit.Spades, Palette.Gold));
         yield return Felt("felt_deuces", 480, c => Table(c, Palette.DeucesFeltCentre, Palette.DeucesFelt, Palette.DeucesFeltEdge, CardSuit.Diamonds, Palette.Silver));
-        yield return Felt("felt_gamble", 480, Gamble);
+        yield return Felt("felt_gamble", 480, c => Gamble(c, Palette.Hex(0xff8fd0), Palette.Hex(0xffd6f2)));
+        yield return Felt("felt_gamble_deuces", 480, c => Gamble(c, Palette.Teal, Palette.Hex(0xd8f6ff)));
         yield return Felt("felt_blackjack", 960, Blackjack);
         yield return Felt("felt_start", 480, Start);
     }
@@ -47,18 +48,18 @@ internal sealed class FeltPainter : ISpriteFamily
         c.Rect(34, 68, 572, 220, 22, Fill.Solid(trim.WithAlpha(0.06f)), outline: 0.8f);
     }
 
-    /// <summary>Double-up: deep plum under a shower of small stars.</summary>
-    private static void Gamble(Canvas c)
+    /// <summary>Double-up: deep plum under a shower of small stars, lit in the colour of the mode it was staked from.</summary>
+    private static void Gamble(Canvas c, Color light, Color stars)
     {
         Lit(c, Palette.GambleFeltCentre, Palette.GambleFelt, Palette.GambleFeltEdge, 0.42f);
         for (var i = 0; i < 70; i++)
         {
             var p = Scatter.Point(i) * new Vector2(640, 360);
             var v = Scatter.Value(i);
-            var glow = Palette.Hex(0xffd6f2).WithAlpha(0.12f + 0.4f * v * (1 - p.Y / 420));
+            var glow = stars.WithAlpha(0.12f + 0.4f * v * (1 - p.Y / 420));
             c.Star(p.X, p.Y, 1.5f + v * 4, 4, 2.2f, Fill.Solid(glow));
         }
-        c.Circle(320, 150, 170, Fill.Radial(Palette.Hex(0xff8fd0).WithAlpha(0.16f), Palette.Hex(0xff8fd0).WithAlpha(0)));
+        c.Circle(320, 150, 170, Fill.Radial(light.WithAlpha(0.16f), light.WithAlpha(0)));
     }
 
     /// <summary>Classic green with the rules printed on an arc, as on a casino table.</summary>

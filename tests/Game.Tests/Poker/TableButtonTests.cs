@@ -18,9 +18,11 @@ public sealed class TableButtonTests
         [TwoOfSpades, FiveOfHearts, EightOfDiamonds, SevenOfClubs, KingOfSpades, SixOfClubs, SevenOfDiamonds, NineOfHearts, TenOfSpades, QueenOfClubs];
 
     /// <summary>A Joker Poker table with bet 10 whose full house (70 chips) awaits COLLECT.</summary>
-    private static PokerTable TableWithPendingWin(params string[] scenes)
+    private static PokerTable TableWithPendingWin(params string[] scenes) => TableWithPendingWin(true, scenes);
+
+    private static PokerTable TableWithPendingWin(bool doubleUp, params string[] scenes)
     {
-        var table = PokerTable.Open(GameMode.JokerPoker, balance: 1000, bet: 10);
+        var table = PokerTable.Open(GameMode.JokerPoker, balance: 1000, bet: 10, doubleUp: doubleUp);
         foreach (var scene in scenes) SceneManager.Register(scene, () => _ = new GameObject(scene + " root"));
         table.Stage(FullHouse);
         table.PlayHand(0, 1, 2, 3, 4);
@@ -103,7 +105,7 @@ public sealed class TableButtonTests
     [Fact]
     public void Without_a_double_up_scene_the_offer_leaves_the_table_in_place_and_the_win_can_still_be_collected()
     {
-        var table = TableWithPendingWin();
+        var table = TableWithPendingWin(doubleUp: false);
         table.Host.Advance(0.3f);
         table.Tap("GambleButton");
         table.Host.Advance(1.5f);

@@ -1,3 +1,4 @@
+using Core;
 using Engine;
 using PayTablePopup;
 
@@ -12,7 +13,7 @@ public sealed class TableKeys : Behaviour
 {
     private static readonly Key[] HoldKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
 
-    private Behaviour? releaseNextFrame;
+    private readonly KeyTaps taps = new();
 
     public MainSceneManager? Round { get; set; }
     public Behaviour? DealButton { get; set; }
@@ -22,11 +23,7 @@ public sealed class TableKeys : Behaviour
 
     protected override void Update()
     {
-        if (releaseNextFrame != null)
-        {
-            releaseNextFrame.OnPointerUp();
-            releaseNextFrame = null;
-        }
+        taps.ReleasePending();
         if (PayTableScript2.IsOpen)
         {
             if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.RequestClose();
@@ -34,18 +31,9 @@ public sealed class TableKeys : Behaviour
         }
         for (var i = 0; i < HoldKeys.Length; i++)
             if (Input.GetKeyDown(HoldKeys[i])) Round?.ToggleHold(i);
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Press(DealButton);
-        if (Input.GetKeyDown(Key.G)) Press(GambleButton);
-        if (Input.GetKeyDown(Key.P)) Press(PayTableButton);
-        if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
-    }
-
-    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
-    private void Press(Behaviour? button)
-    {
-        if (button is not { IsActiveAndEnabled: true }) return;
-        releaseNextFrame?.OnPointerUp();
-        button.OnPointerDown();
-        releaseNextFrame = button;
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) taps.Press(DealButton);
+        if (Input.GetKeyDown(Key.G)) taps.Press(GambleButton);
+        if (Input.GetKeyDown(Key.P)) taps.Press(PayTableButton);
+        if (Input.GetKeyDown(Key.Escape)) taps.Press(HomeButton);
     }
 }

@@ -2,6 +2,7 @@ using Score;
 using Tracking;
 using utils;
 using MainScene.Layout;
+using Gamble.Layout;
 
 namespace Core;
 
@@ -14,5 +15,6 @@ public static class GameSetup
         HookTemplates.Register();
         ChipsTemplates.Register();
         PokerScenes.Register();
+        GambleScenes.Register();
     }
 }

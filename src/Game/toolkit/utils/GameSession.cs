@@ -2,6 +2,7 @@ using Bet;
 using Bonus;
 using Cards;
 using Engine;
+using Gamble;
 using MainScene;
 using PayTablePopup;
 using Score;
@@ -46,6 +47,10 @@ public sealed class GameSession
     internal MainSceneManager? MainSceneManager { get; set; }
     internal BetManagerScript? BetManager { get; set; }
     internal PayTableScript2? PayTable { get; set; }
+
+    // The double-up: its round, and the stake on its way there from the poker table.
+    internal GambleManager? GambleManager { get; set; }
+    internal StakeCarrier? StakeCarrier { get; set; }
 
     public GameSession()
     {
