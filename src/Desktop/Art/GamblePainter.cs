@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The double-up's own art: the BLACK plaque beside the red one, the ivory discs the suit signs
