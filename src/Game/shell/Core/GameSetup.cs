@@ -14,5 +14,6 @@ public static class GameSetup
         HookTemplates.Register();
         ChipsTemplates.Register();
         PokerScenes.Register();
+        BlackJack.Layout.BlackJackScenes.Register();
     }
 }

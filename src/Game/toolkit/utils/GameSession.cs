@@ -47,6 +47,16 @@ public sealed class GameSession
     internal BetManagerScript? BetManager { get; set; }
     internal PayTableScript2? PayTable { get; set; }
 
+    // Blackjack table: its controller and bet keeper, the bet that outlives the table, the bet area
+    // chips land in, and the depth and drawing order of the newest chip.
+    internal global::BlackJack.BlackJackManager? BlackJackManager { get; set; }
+    internal global::BlackJack.Scripts.Buttons.BjBetManager? BjBetManager { get; set; }
+    internal int BjCurrentBet { get; set; }
+    internal System.Numerics.Vector2 BjBetAreaSize { get; set; }
+    internal System.Numerics.Vector3 BjBetAreaPosition { get; set; }
+    internal float BjChipZ { get; set; }
+    internal int BjChipOrder { get; set; }
+
     public GameSession()
     {
         LosingSourceJoker = Cards.CreateDeck();
