@@ -206,6 +206,8 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
     public void FlyOut(float delay)
     {
         IsFlyingOut = true;
+        // Taps pass through to the chips beneath it.
+        if (GetComponent<Collider2D>() is { } touch) touch.Enabled = false;
         StartRoutine(DelayAction(delay, () => StartRoutine(FlyOutInternal())));
     }
 
@@ -238,10 +240,15 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
         BjBetManager.Instance?.ClearBet();
     }
 
-    /// <summary>The flight of a new chip to the bet area; the bet takes its value at the first step.</summary>
+    /// <summary>
+    /// The flight of a new chip to the bet area; the bet takes its value at the first step. The chip
+    /// answers taps once it has landed, so quick taps on the rack never catch the copy leaving it.
+    /// </summary>
     private IEnumerator<Wait> AnimateChipToPosition(BjChipScript chip)
     {
         chip.IsPlaced = true;
+        var touch = chip.GetComponent<Collider2D>();
+        if (touch != null) touch.Enabled = false;
         var end = GetEndPosition();
         var start = chip.Transform.Position;
         BjBetManager.Instance?.BetAdded(chip);
@@ -254,6 +261,7 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
         }
         if (!chip.GameObject.IsAlive || chip.IsFlyingOut) yield break;
         chip.Transform.Position = new Vector3(end.X, end.Y, start.Z);
+        if (touch != null) touch.Enabled = true;
         soundManagerScript?.PlayChipDrop();
     }
 
