@@ -1,0 +1,21 @@
+using static Cards.CardData;
+
+namespace Game.Tests.Blackjack;
+
+public sealed class SteadyTableTests
+{
+    [Fact]
+    public void A_table_between_rounds_allocates_nothing_per_frame()
+    {
+        var table = BlackJackTable.Open(balance: 1000);
+        table.Stage(TenOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds);
+        table.Bet(2, 1);
+        table.Deal();
+        table.Tap("StandButton");
+        table.UntilReset();
+        table.Host.Advance(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) table.Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
