@@ -59,6 +59,9 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
     /// <summary>The tab behind a rack chip's label: light behind dark text, dark behind light.</summary>
     public SpriteRenderer? ValuePlate { get; set; }
 
+    /// <summary>The rack chip's key; it fades with the rack.</summary>
+    public TextRenderer? KeyText { get; set; }
+
     /// <summary>One picture per rack index.</summary>
     public Sprite[] ChipSprites { get; set; } = [];
 
@@ -294,6 +297,7 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
         if (spriteRenderer != null) spriteRenderer.Color = tint with { A = alpha };
         var dim = tint != Color.White;
         if (Text != null) Text.FaceColor = (dim ? ColorUtils.Darken(textColor, DarkenFactor) : textColor) with { A = alpha };
+        if (KeyText != null) KeyText.Color = Color.White with { A = alpha };
         if (ValuePlate != null)
         {
             var plate = textColor == Color.Black ? LightPlate : DarkPlate;

@@ -14,7 +14,7 @@ public sealed class PlayerScript : Behaviour
     public const float HitCardStep = 0.5f;
 
     /// <summary>The same for a split hand, whose cards are smaller.</summary>
-    public const float SplitCardStep = 0.45f;
+    public const float SplitCardStep = 0.42f;
 
     private const float FirstCardTilt = 10f;
     private static readonly Vector3 FirstHandPlace = new(0f, -4f, 0f);

@@ -30,6 +30,7 @@ internal static class BlackJackTableBuilder
     private static readonly Color Gold = Color.FromHex("#f5c542");
     private static readonly Color Ink = Color.FromHex("#1a1230");
     private static readonly Color Plate = new(0.02f, 0.1f, 0.05f, 0.78f);
+    private static readonly Color KeyCap = new(0f, 0f, 0f, 0.25f);
 
     public static void Build()
     {
@@ -49,12 +50,17 @@ internal static class BlackJackTableBuilder
         betManager.Chips = [.. chips.Select(c => c.GameObject)];
         betManager.DealButton = deal.GameObject;
         betManager.BetText = betText;
+        betManager.ClosedSign = Widgets.Text(null, "BetsClosed", "NO MORE BETS", new Vector3(FirstChipX + 2f * ChipSpacing, BottomY, 0f), 0.34f,
+            Cream.WithAlpha(0.55f), SortingLayers.Ui, 3).GameObject;
+        betManager.ClosedSign.SetActive(false);
 
         ChipsTemplates.BuildChipCounter();
         var home = BuildHomeButton();
 
         var playerObject = new GameObject("Player");
         var player = playerObject.AddComponent<PlayerScript>();
+        // Split hands get cards a little larger than the seat's default, to stay legible.
+        player.SplitCardScale = new Vector3(0.52f, 0.52f, 1f);
         player.HandPrefab = Templates.Get(BlackJackTemplates.HandName);
         player.CardPrefab = Templates.Get(BlackJackTemplates.CardName);
         var dealerObject = new GameObject("Dealer");
@@ -121,7 +127,7 @@ internal static class BlackJackTableBuilder
         var chip = BlackJackTemplates.BuildChip("BjChip" + index, SortingLayers.Ui, withLabel: true);
         var x = FirstChipX + ChipSpacing * index;
         chip.Transform.LocalPosition = new Vector3(x, BottomY, 0f);
-        Widgets.Text(chip.Transform, "ChipKey", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector3(0f, 0.62f, -0.01f), 0.18f,
+        chip.KeyText = Widgets.Text(chip.Transform, "ChipKey", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector3(0f, 0.62f, -0.01f), 0.18f,
             Cream.WithAlpha(0.7f), SortingLayers.Ui, 2);
         if (index == 0)
         {
@@ -148,8 +154,11 @@ internal static class BlackJackTableBuilder
         var o = Widgets.Touch(null, name, position, new Vector2(ButtonWidth, ButtonHeight));
         var button = o.AddComponent<T>();
         Widgets.Sprite(o.Transform, "Face", new Sprite(face, ButtonWidth, ButtonHeight), Vector3.Zero, SortingLayers.Ui, 0);
-        Widgets.Text(o.Transform, "Label", label, new Vector3(0f, 0.07f, -0.01f), 0.42f, ink, SortingLayers.Ui, 2, maxWidth: 2f);
-        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.29f, -0.01f), 0.16f, ink.WithAlpha(0.75f), SortingLayers.Ui, 2);
+        Widgets.Text(o.Transform, "Label", label, new Vector3(-0.18f, 0.04f, -0.01f), 0.42f, ink, SortingLayers.Ui, 2, maxWidth: 1.55f);
+        // The key on a small cap at the button's right end.
+        var cap = new Vector3(ButtonWidth / 2f - 0.36f, 0.03f, -0.01f);
+        Widgets.Sprite(o.Transform, "KeyCap", new Sprite("panel", 0.4f, 0.4f), cap, SortingLayers.Ui, 1).Color = KeyCap;
+        Widgets.Text(o.Transform, "Shortcut", key, cap + new Vector3(0f, 0f, -0.01f), 0.24f, ink, SortingLayers.Ui, 2);
         return button;
     }
 

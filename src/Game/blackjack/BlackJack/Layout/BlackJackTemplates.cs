@@ -90,8 +90,7 @@ public static class BlackJackTemplates
     {
         var root = new GameObject(HandName);
         var hand = root.AddComponent<Hand>();
-        var frame = Widgets.Sprite(root.Transform, "Frame", new Sprite("glow_soft", 2.6f, 2.1f), new Vector3(0.3f, 0f, 0.1f), GameLayers.Cards, -1);
-        frame.Color = Cream.WithAlpha(0.55f);
+        var frame = Widgets.Sprite(root.Transform, "Frame", new Sprite("card_glow_joker", 1.72f, 1.62f), new Vector3(0.21f, -0.03f, 0.1f), GameLayers.Cards, -1);
         frame.GameObject.SetActive(false);
         hand.Frame = frame.GameObject;
         Widgets.Sprite(root.Transform, "TotalPlate", new Sprite("panel", 0.72f, 0.4f), new Vector3(0f, 0.8f, 0f), SortingLayers.Ui, 0).Color = Plate;

@@ -40,6 +40,9 @@ public sealed class BjBetManager : BaseGameBehavour
     public GameObject? DealButton { get; set; }
     public TextRenderer? BetText { get; set; }
 
+    /// <summary>Shown in the rack while a round is in play.</summary>
+    public GameObject? ClosedSign { get; set; }
+
     /// <summary>The part of <see cref="CurrentBet"/> that the next deal still has to take from the balance.</summary>
     public int PendingReBet => pendingReBet;
 
@@ -143,6 +146,7 @@ public sealed class BjBetManager : BaseGameBehavour
             pendingReBet = 0;
         }
         locked = true;
+        ClosedSign?.SetActive(true);
         foreach (var chip in placedScripts) GameObject.Destroy(chip.GameObject);
         placedScripts.Clear();
         foreach (var chip in chipScripts) chip?.Fade(false);
@@ -153,6 +157,7 @@ public sealed class BjBetManager : BaseGameBehavour
     public void Appear()
     {
         locked = false;
+        ClosedSign?.SetActive(false);
         pendingReBet = CurrentBet;
         DropReBetTheBalanceCannotCover();
         ShowBet();
