@@ -140,11 +140,7 @@ public sealed class BettingTests
     public void After_a_round_the_same_bet_is_placed_again_by_deal_and_taken_from_the_balance_then()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        table.Stage(TenOfSpades, SevenOfHearts, TenOfClubs, NineOfDiamonds);
-        table.Bet(2, 1);
-        table.Deal();
-        table.Tap("StandButton");
-        table.UntilReset();
+        table.PlayStanding([2, 1], TenOfSpades, SevenOfHearts, TenOfClubs, NineOfDiamonds);
         Assert.Equal(940, table.Balance);
         Assert.Equal("60", table.BetText);
         Assert.Equal(60, BjBetManager.CurrentBet);
@@ -164,11 +160,7 @@ public sealed class BettingTests
     public void A_chip_added_to_a_repeated_bet_adds_to_it_and_the_deal_takes_the_rest()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        table.Stage(TenOfSpades, SevenOfHearts, TenOfClubs, SevenOfDiamonds);
-        table.Bet(2);
-        table.Deal();
-        table.Tap("StandButton");
-        table.UntilReset();
+        table.PlayStanding([2], TenOfSpades, SevenOfHearts, TenOfClubs, SevenOfDiamonds);
         Assert.Equal(1000, table.Balance);
         table.Bet(1);
         Assert.Equal("60", table.BetText);
@@ -182,11 +174,7 @@ public sealed class BettingTests
     public void A_repeated_bet_the_balance_cannot_pay_is_not_placed_again()
     {
         var table = BlackJackTable.Open(balance: 100);
-        table.Stage(TenOfSpades, SevenOfHearts, TenOfClubs, NineOfDiamonds);
-        table.Bet(3);
-        table.Deal();
-        table.Tap("StandButton");
-        table.UntilReset();
+        table.PlayStanding([3], TenOfSpades, SevenOfHearts, TenOfClubs, NineOfDiamonds);
         Assert.Equal(0, table.Balance);
         Assert.Equal("0", table.BetText);
         Assert.False(table.DealButton.CanBePressed);

@@ -70,6 +70,25 @@ internal sealed class BlackJackTable
         return Round.IsRoundOver;
     }
 
+    /// <summary>Cards of these numbers, the suits taking turns, for a shoe where only the values matter.</summary>
+    public static CardData[] CardsNumbered(int[] numbers) => [.. numbers.Select((n, i) => new CardData(n, i % 4))];
+
+    /// <summary>Bets these chips and deals from this shoe.</summary>
+    public void DealFrom(int[] chips, params CardData[] shoe)
+    {
+        Stage(shoe);
+        Bet(chips);
+        Deal();
+    }
+
+    /// <summary>A whole round on these chips from this shoe, the player standing at once, to the reset after it.</summary>
+    public void PlayStanding(int[] chips, params CardData[] shoe)
+    {
+        DealFrom(chips, shoe);
+        Tap("StandButton");
+        UntilReset();
+    }
+
     /// <summary>Waits out the outcome and the reset after it.</summary>
     public void UntilReset()
     {

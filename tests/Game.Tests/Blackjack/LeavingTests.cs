@@ -1,5 +1,6 @@
 using BlackJack;
 using BlackJack.Scripts.Buttons;
+using MainScene;
 using Cards;
 using Engine;
 using Score;
@@ -16,31 +17,32 @@ public sealed class LeavingTests
     private static int Saved(BlackJackTable table) => table.Host.Preferences.GetInt(ScoreData.ScoreName, -1);
 
     [Fact]
-    public void The_home_button_returns_the_bet_then_asks_for_the_start_screen()
+    public void The_home_button_asks_for_the_start_screen_and_the_bet_is_back_before_it_opens()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        SceneManager.Register(BjHomeButtonScript.StartSceneName, () => { });
+        var balanceSeenThere = -1;
+        SceneManager.Register(HomeButtonScript.StartSceneName, () => balanceSeenThere = ScoreData.Instance.GetScore());
         table.Bet(2, 1, 1);
         Assert.Equal(930, table.Balance);
         table.Tap("HomeButton");
-        Assert.Equal(BjHomeButtonScript.StartSceneName, table.Host.ActiveScene);
-        Assert.Equal(1000, table.Balance);
+        Assert.Equal(HomeButtonScript.StartSceneName, table.Host.ActiveScene);
+        Assert.Equal(1000, balanceSeenThere);
         Assert.Equal(1000, Saved(table));
         Assert.Equal(0, BjBetManager.CurrentBet);
     }
 
     [Fact]
-    public void Without_a_start_screen_home_logs_why_and_the_table_stays_with_the_bet_returned()
+    public void Without_a_start_screen_home_logs_why_and_the_table_stays_as_it_was()
     {
         var table = BlackJackTable.Open(balance: 1000);
         table.Bet(2);
         table.Host.Press(Key.Escape);
         Assert.Equal("BlackJack Scene", table.Host.ActiveScene);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'StartScene'", StringComparison.Ordinal));
+        Assert.Equal(950, table.Balance);
+        Assert.Equal("50", table.BetText);
+        table.Host.Press(Key.Backspace);
         Assert.Equal(1000, table.Balance);
-        Assert.Equal("0", table.BetText);
-        table.Bet(1);
-        Assert.Equal(990, table.Balance);
     }
 
     [Fact]
@@ -63,9 +65,7 @@ public sealed class LeavingTests
     public void A_round_in_play_when_the_game_closes_is_played_out_with_the_player_standing(string what, int[] numbers, float standAndWait, int saved)
     {
         var table = BlackJackTable.Open(balance: 1000);
-        table.Stage([.. numbers.Select((n, i) => new CardData(n, i % 4))]);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], BlackJackTable.CardsNumbered(numbers));
         if (standAndWait > 0)
         {
             table.Tap("StandButton");
@@ -82,9 +82,7 @@ public sealed class LeavingTests
     public void A_doubled_hand_left_mid_round_is_settled_on_both_bets()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        table.Stage(SixOfSpades, FiveOfHearts, TenOfClubs, SixOfDiamonds, TenOfSpades, TenOfHearts);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], SixOfSpades, FiveOfHearts, TenOfClubs, SixOfDiamonds, TenOfSpades, TenOfHearts);
         table.Tap("DoubleDownButton");
         Assert.Equal(980, Saved(table));
         table.Host.Shutdown();
@@ -96,13 +94,13 @@ public sealed class LeavingTests
     public void A_round_already_paid_is_not_paid_again_as_the_table_goes()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        SceneManager.Register(BjHomeButtonScript.StartSceneName, () => { });
+        SceneManager.Register(HomeButtonScript.StartSceneName, () => { });
         table.Stage(AceOfSpades, KingOfHearts, TenOfClubs, SevenOfDiamonds);
         table.Bet(1);
         table.Host.Tap("DealButton");
         Assert.Equal(1015, table.Balance);
         table.Host.Press(Key.Escape);
-        Assert.Equal(BjHomeButtonScript.StartSceneName, table.Host.ActiveScene);
+        Assert.Equal(HomeButtonScript.StartSceneName, table.Host.ActiveScene);
         Assert.Equal(1015, Saved(table));
         table.Host.Shutdown();
         Assert.Equal(1015, Saved(table));
@@ -112,12 +110,10 @@ public sealed class LeavingTests
     public void The_home_button_mid_round_settles_the_round_as_the_table_goes()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        SceneManager.Register(BjHomeButtonScript.StartSceneName, () => { });
-        table.Stage(TenOfSpades, NineOfHearts, TenOfClubs, SevenOfDiamonds);
-        table.Bet(1);
-        table.Deal();
+        SceneManager.Register(HomeButtonScript.StartSceneName, () => { });
+        table.DealFrom([1], TenOfSpades, NineOfHearts, TenOfClubs, SevenOfDiamonds);
         table.Tap("HomeButton");
-        Assert.Equal(BjHomeButtonScript.StartSceneName, table.Host.ActiveScene);
+        Assert.Equal(HomeButtonScript.StartSceneName, table.Host.ActiveScene);
         Assert.Equal(1010, Saved(table));
         Assert.Null(BlackJackManager.Instance);
     }

@@ -12,9 +12,7 @@ public sealed class RoundFlowTests
     public void The_shoe_deals_player_player_dealer_dealer_and_the_hole_card_stays_down()
     {
         var table = BlackJackTable.Open();
-        table.Stage(TwoOfSpades, ThreeOfHearts, FourOfClubs, FiveOfDiamonds, SixOfSpades);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], TwoOfSpades, ThreeOfHearts, FourOfClubs, FiveOfDiamonds, SixOfSpades);
         Assert.Equal([TwoOfSpades, ThreeOfHearts], table.Player.Cards);
         Assert.Equal([FourOfClubs, FiveOfDiamonds], table.Dealer.Cards);
         var dealerCards = table.Host.FindComponent<DealerScript>()!.SpawnedCards;
@@ -32,9 +30,7 @@ public sealed class RoundFlowTests
     public void The_dealer_turns_the_hole_card_silently_then_draws_a_card_a_second_and_stands_on_17()
     {
         var table = BlackJackTable.Open();
-        table.Stage(TenOfSpades, EightOfHearts, TwoOfClubs, FourOfDiamonds, FiveOfSpades, SixOfHearts, NineOfClubs);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], TenOfSpades, EightOfHearts, TwoOfClubs, FourOfDiamonds, FiveOfSpades, SixOfHearts, NineOfClubs);
         table.Host.Audio.Clear();
         table.Tap("StandButton");
         var hole = table.Host.FindComponent<DealerScript>()!.SpawnedCards[1];
@@ -68,7 +64,7 @@ public sealed class RoundFlowTests
     public void In_the_second_after_an_outcome_no_button_is_shown_and_no_action_touches_the_finished_hand(string message, int[] numbers, Key key)
     {
         var table = BlackJackTable.Open(balance: 1000);
-        table.Stage([.. numbers.Select((n, i) => new CardData(n, i % 4))]);
+        table.Stage(BlackJackTable.CardsNumbered(numbers));
         table.Bet(1);
         table.Host.Tap("DealButton");
         if (message == "Bust") table.Tap("HitButton");
@@ -95,11 +91,7 @@ public sealed class RoundFlowTests
     public void A_round_that_starts_with_fewer_than_15_cards_in_the_shoe_gets_a_fresh_shuffled_shoe()
     {
         var table = BlackJackTable.Open();
-        table.Stage(TenOfSpades, SevenOfHearts, TenOfClubs, SevenOfDiamonds, TwoOfSpades, ThreeOfSpades, FourOfSpades, FiveOfSpades);
-        table.Bet(1);
-        table.Deal();
-        table.Tap("StandButton");
-        table.UntilReset();
+        table.PlayStanding([1], TenOfSpades, SevenOfHearts, TenOfClubs, SevenOfDiamonds, TwoOfSpades, ThreeOfSpades, FourOfSpades, FiveOfSpades);
         Assert.Equal(4, table.Round.CardsInShoe);
 
         table.Host.Tap("DealButton");
@@ -113,9 +105,7 @@ public sealed class RoundFlowTests
     public void A_shoe_that_runs_dry_mid_round_is_refilled_with_the_cards_not_on_the_table()
     {
         var table = BlackJackTable.Open();
-        table.Stage(TwoOfSpades, TwoOfHearts, ThreeOfClubs, TwoOfDiamonds, AceOfSpades);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], TwoOfSpades, TwoOfHearts, ThreeOfClubs, TwoOfDiamonds, AceOfSpades);
         while (table.Round.IsPlayersTurn) table.Tap("HitButton");
         Assert.True(table.UntilOutcome());
         var onTable = table.Player.Cards.Concat(table.Dealer.Cards).ToList();

@@ -66,9 +66,7 @@ public sealed class SettlementTests
     public void A_hand_that_goes_over_21_loses_its_bet_at_once_and_shows_the_dealers_cards()
     {
         var table = BlackJackTable.Open(balance: Start);
-        table.Stage(TenOfSpades, SixOfHearts, TenOfClubs, SevenOfDiamonds, KingOfClubs);
-        table.Bet(2);
-        table.Deal();
+        table.DealFrom([2], TenOfSpades, SixOfHearts, TenOfClubs, SevenOfDiamonds, KingOfClubs);
         table.Tap("HitButton");
         Assert.True(table.Round.IsRoundOver);
         Assert.Equal("Bust", table.Message);
@@ -83,9 +81,7 @@ public sealed class SettlementTests
     public void A_hit_to_exactly_21_stands_by_itself_and_the_dealer_plays()
     {
         var table = BlackJackTable.Open(balance: Start);
-        table.Stage(TenOfSpades, TwoOfHearts, TenOfClubs, SevenOfDiamonds, NineOfClubs);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], TenOfSpades, TwoOfHearts, TenOfClubs, SevenOfDiamonds, NineOfClubs);
         table.Tap("HitButton");
         Assert.Equal(21, table.Player.Total);
         Assert.Equal(BlackJackManager.GameStateStand, table.Round.GameState);
@@ -102,9 +98,7 @@ public sealed class SettlementTests
     public void A_double_takes_a_second_bet_one_card_and_settles_both(string what, int[] numbers, string message, int paid)
     {
         var table = BlackJackTable.Open(balance: Start);
-        table.Stage([.. numbers.Select((n, i) => new CardData(n, i % 4))]);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], BlackJackTable.CardsNumbered(numbers));
         Assert.True(table.IsShown("DoubleDownButton"), what);
         table.Tap("DoubleDownButton");
         Assert.Equal(3, table.Player.Cards.Count);
@@ -118,9 +112,7 @@ public sealed class SettlementTests
     public void Double_and_split_are_offered_only_while_the_balance_covers_the_bet()
     {
         var table = BlackJackTable.Open(balance: 15);
-        table.Stage(EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds);
         Assert.Equal(5, table.Balance);
         Assert.False(table.IsShown("DoubleDownButton") || table.IsShown("SplitButton"));
         table.Host.Press(Key.D);

@@ -1,4 +1,5 @@
 using BlackJack;
+using Cards;
 using Engine;
 using static Cards.CardData;
 
@@ -9,14 +10,22 @@ public sealed class SplitTests
 {
     private const int Start = 1000;
 
+    /// <summary>A table where a bet of 10 was dealt from this shoe and its pair split (so 20 are staked).</summary>
+    private static BlackJackTable Split(params CardData[] shoe)
+    {
+        var table = BlackJackTable.Open(balance: Start);
+        table.DealFrom([1], shoe);
+        Assert.True(table.IsShown("SplitButton"));
+        table.Tap("SplitButton");
+        return table;
+    }
+
     [Fact]
     public void A_split_round_plays_the_right_hand_then_the_left_and_settles_each_on_its_own()
     {
         var table = BlackJackTable.Open(balance: Start);
         // Right hand 8 + 3, doubled with a ten to 21; left hand 8 + 9 stands on 17; the dealer has 17.
-        table.Stage(EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds, ThreeOfClubs, NineOfDiamonds, TenOfHearts);
-        table.Bet(1);
-        table.Deal();
+        table.DealFrom([1], EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds, ThreeOfClubs, NineOfDiamonds, TenOfHearts);
         Assert.True(table.IsShown("SplitButton"));
         table.Tap("SplitButton");
         Assert.Equal(Start - 20, table.Balance);
@@ -49,11 +58,7 @@ public sealed class SplitTests
     [Fact]
     public void A_split_hand_that_busts_loses_on_its_own_and_play_moves_to_the_other()
     {
-        var table = BlackJackTable.Open(balance: Start);
-        table.Stage(NineOfSpades, NineOfHearts, TenOfClubs, EightOfDiamonds, FiveOfClubs, TenOfDiamonds, KingOfHearts);
-        table.Bet(1);
-        table.Deal();
-        table.Tap("SplitButton");
+        var table = Split(NineOfSpades, NineOfHearts, TenOfClubs, EightOfDiamonds, FiveOfClubs, TenOfDiamonds, KingOfHearts);
         table.Tap("HitButton");
         var right = table.Round.Hands[0];
         Assert.True(right.IsBust());
@@ -69,11 +74,7 @@ public sealed class SplitTests
     [Fact]
     public void Split_aces_take_one_card_each_and_a_21_there_is_no_blackjack()
     {
-        var table = BlackJackTable.Open(balance: Start);
-        table.Stage(AceOfSpades, AceOfHearts, TenOfClubs, SevenOfDiamonds, KingOfClubs, FiveOfDiamonds);
-        table.Bet(1);
-        table.Deal();
-        table.Tap("SplitButton");
+        var table = Split(AceOfSpades, AceOfHearts, TenOfClubs, SevenOfDiamonds, KingOfClubs, FiveOfDiamonds);
         Assert.Equal(2, table.Round.Hands[0].Cards.Count);
         Assert.Equal(2, table.Round.Hands[1].Cards.Count);
         Assert.False(table.Round.IsPlayersTurn);
@@ -87,11 +88,7 @@ public sealed class SplitTests
     [Fact]
     public void A_pair_is_split_once_a_round()
     {
-        var table = BlackJackTable.Open(balance: Start);
-        table.Stage(EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds, EightOfClubs, TwoOfDiamonds);
-        table.Bet(1);
-        table.Deal();
-        table.Tap("SplitButton");
+        var table = Split(EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds, EightOfClubs, TwoOfDiamonds);
         Assert.True(table.Round.Hands[0].IsSplittable());
         Assert.False(table.IsShown("SplitButton"));
         table.Host.Press(Key.P);
@@ -103,11 +100,7 @@ public sealed class SplitTests
     [Fact]
     public void A_table_left_mid_split_stands_the_hands_in_play_and_pays_them()
     {
-        var table = BlackJackTable.Open(balance: Start);
-        table.Stage(EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds, ThreeOfClubs, NineOfDiamonds, TenOfHearts);
-        table.Bet(1);
-        table.Deal();
-        table.Tap("SplitButton");
+        var table = Split(EightOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds, ThreeOfClubs, NineOfDiamonds, TenOfHearts);
         table.Tap("DoubleDownButton");
         Assert.Same(table.Round.Hands[1], table.Round.ActiveHand);
         table.Host.Shutdown();

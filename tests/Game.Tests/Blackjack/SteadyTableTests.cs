@@ -8,11 +8,7 @@ public sealed class SteadyTableTests
     public void A_table_between_rounds_allocates_nothing_per_frame()
     {
         var table = BlackJackTable.Open(balance: 1000);
-        table.Stage(TenOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds);
-        table.Bet(2, 1);
-        table.Deal();
-        table.Tap("StandButton");
-        table.UntilReset();
+        table.PlayStanding([2, 1], TenOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds);
         table.Host.Advance(1f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++) table.Host.Step();

@@ -1,4 +1,5 @@
 using BlackJack.Scripts.Buttons;
+using Core;
 using Engine;
 
 namespace BlackJack;
@@ -12,7 +13,7 @@ public sealed class BjTableKeys : Behaviour
 {
     private static readonly Key[] ChipKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
 
-    private Behaviour? releaseNextFrame;
+    private readonly KeyTouches touches = new();
 
     /// <summary>The rack chips, in index order.</summary>
     public Behaviour[] Chips { get; set; } = [];
@@ -25,11 +26,7 @@ public sealed class BjTableKeys : Behaviour
 
     protected override void Update()
     {
-        if (releaseNextFrame != null)
-        {
-            releaseNextFrame.OnPointerUp();
-            releaseNextFrame = null;
-        }
+        touches.ReleasePending();
         for (var i = 0; i < ChipKeys.Length && i < Chips.Length; i++)
             if (Input.GetKeyDown(ChipKeys[i])) Press(Chips[i]);
         if (Input.GetKeyDown(Key.Backspace)) BjBetManager.Instance?.ClearBet();
@@ -41,12 +38,5 @@ public sealed class BjTableKeys : Behaviour
         if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
     }
 
-    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
-    private void Press(Behaviour? button)
-    {
-        if (button is not { IsActiveAndEnabled: true }) return;
-        releaseNextFrame?.OnPointerUp();
-        button.OnPointerDown();
-        releaseNextFrame = button;
-    }
+    private void Press(Behaviour? button) => touches.Press(button);
 }

@@ -12,7 +12,7 @@ public sealed class TableKeys : Behaviour
 {
     private static readonly Key[] HoldKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
 
-    private Behaviour? releaseNextFrame;
+    private readonly Core.KeyTouches touches = new();
 
     public MainSceneManager? Round { get; set; }
     public Behaviour? DealButton { get; set; }
@@ -22,11 +22,7 @@ public sealed class TableKeys : Behaviour
 
     protected override void Update()
     {
-        if (releaseNextFrame != null)
-        {
-            releaseNextFrame.OnPointerUp();
-            releaseNextFrame = null;
-        }
+        touches.ReleasePending();
         if (PayTableScript2.IsOpen)
         {
             if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.RequestClose();
@@ -40,12 +36,5 @@ public sealed class TableKeys : Behaviour
         if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
     }
 
-    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
-    private void Press(Behaviour? button)
-    {
-        if (button is not { IsActiveAndEnabled: true }) return;
-        releaseNextFrame?.OnPointerUp();
-        button.OnPointerDown();
-        releaseNextFrame = button;
-    }
+    private void Press(Behaviour? button) => touches.Press(button);
 }

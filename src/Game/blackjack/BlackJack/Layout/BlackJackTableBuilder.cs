@@ -55,7 +55,8 @@ internal static class BlackJackTableBuilder
         betManager.ClosedSign.SetActive(false);
 
         ChipsTemplates.BuildChipCounter();
-        var home = BuildHomeButton();
+        // The poker table's home button: the table's own components settle what is on it as it goes.
+        var home = MainScene.Layout.PokerTableBuilder.BuildHomeButton();
 
         var playerObject = new GameObject("Player");
         var player = playerObject.AddComponent<PlayerScript>();
@@ -162,20 +163,6 @@ internal static class BlackJackTableBuilder
         return button;
     }
 
-    private static BjHomeButtonScript BuildHomeButton()
-    {
-        var o = Widgets.Touch(null, "HomeButton", new Vector3(-8.2f, 4.4f, 0f), new Vector2(0.95f, 0.95f));
-        var button = o.AddComponent<BjHomeButtonScript>();
-        button.NormalSprite = Widgets.Sprite(o.Transform, "Normal", new Sprite("button_round", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
-        button.PressedSprite = Widgets.Sprite(o.Transform, "Pressed", new Sprite("button_round_pressed", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
-        button.PressedSprite.SetActive(false);
-        Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_home", 0.5f, 0.5f), new Vector3(0f, 0f, -0.01f), SortingLayers.Ui, 1);
-        Widgets.Text(o.Transform, "Shortcut", "ESC", new Vector3(0f, -0.55f, -0.01f), 0.15f, Cream.WithAlpha(0.7f), SortingLayers.Ui, 1);
-        button.ClickSource = o.AddComponent<AudioSource>();
-        button.ClickSource.Clip = new AudioClip("button_click");
-        return button;
-    }
-
     private static GameObject BuildDealerScore()
     {
         var o = new GameObject("DealerScore");
@@ -202,24 +189,8 @@ internal static class BlackJackTableBuilder
 
     private static GameObject BuildWinEffect()
     {
-        var o = new GameObject("WinEffect");
-        o.Transform.LocalPosition = MessagePosition;
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.SpriteName = "star";
-        burst.BurstCount = 36;
-        burst.Duration = 0.1f;
-        burst.LifeMin = 0.5f;
-        burst.LifeMax = 1.1f;
-        burst.SpeedMin = 2f;
-        burst.SpeedMax = 6f;
-        burst.SizeMin = 0.12f;
-        burst.SizeMax = 0.3f;
-        burst.SpawnArea = new Vector2(5f, 1f);
-        burst.Gravity = new Vector2(0f, -5f);
-        burst.StartColor = Gold;
-        burst.EndColor = Color.White.WithAlpha(0f);
-        burst.SortingLayer = SortingLayers.Effects;
-        o.AddComponent<MainScene.WinEffectScript>().Emitter = burst;
-        return o;
+        var effect = MainScene.Layout.WinBannerTemplate.BuildStarBurst("WinEffect", null, new Vector2(5f, 1f));
+        effect.Transform.LocalPosition = MessagePosition;
+        return effect.GameObject;
     }
 }
