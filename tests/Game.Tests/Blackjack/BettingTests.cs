@@ -104,6 +104,8 @@ public sealed class BettingTests
         cleared = (cleared + table.Host.Now) / 2f;
         Assert.Equal(1000, table.Balance);
         Assert.Equal("0", table.BetText);
+        // With nothing staked there is nothing to deal.
+        Assert.False(table.DealButton.CanBePressed);
         table.Host.PointerUp();
 
         // The last chip leaves (count - 1) steps after the first.
@@ -116,6 +118,25 @@ public sealed class BettingTests
         table.Host.Advance(1f);
         Assert.All(chips, c => Assert.False(c.GameObject.IsAlive));
         Assert.Equal(1000, table.Balance);
+    }
+
+    [Fact]
+    public void The_deal_takes_the_chips_off_the_table_without_a_refund_and_the_rack_rests_until_the_reset()
+    {
+        var table = BlackJackTable.Open(balance: 1000);
+        table.DealFrom([0, 1, 1], TenOfSpades, SevenOfHearts, TenOfClubs, NineOfDiamonds);
+        Assert.Equal(975, table.Balance);
+        Assert.Empty(table.Bets.PlacedChips);
+        Assert.Null(table.Host.Find("BjChip"));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0f, table.RackChip(i).Alpha));
+        table.Host.Tap("BjChip1");
+        Assert.Equal(975, table.Balance);
+        Assert.Equal("25", table.BetText);
+        table.Tap("StandButton");
+        table.UntilReset();
+        table.Host.Advance(BjChipScript.FadeDuration);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(1f, table.RackChip(i).Alpha));
+        Assert.True(table.RackChip(1).IsEnabled);
     }
 
     [Fact]

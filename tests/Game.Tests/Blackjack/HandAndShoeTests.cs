@@ -13,28 +13,27 @@ public sealed class HandAndShoeTests
         return hand;
     }
 
-    public static TheoryData<CardData[], int, bool, bool, bool> Hands => new()
+    public static TheoryData<CardData[], int, bool, bool> Hands => new()
     {
-        // cards, total, soft, blackjack, bust
-        { [AceOfSpades, KingOfHearts], 21, true, true, false },
-        { [AceOfSpades, SixOfHearts], 17, true, false, false },
-        { [AceOfSpades, SixOfHearts, TenOfClubs], 17, false, false, false },
-        { [AceOfSpades, AceOfHearts], 12, true, false, false },
-        { [AceOfSpades, AceOfHearts, AceOfDiamonds, AceOfClubs, SevenOfSpades], 21, true, false, false },
-        { [AceOfSpades, FiveOfHearts, KingOfClubs], 16, false, false, false },
-        { [AceOfSpades, FiveOfHearts, KingOfClubs, SixOfDiamonds], 22, false, false, true },
-        { [TenOfSpades, FiveOfHearts, SixOfClubs], 21, false, false, false },
-        { [KingOfSpades, QueenOfHearts, TwoOfClubs], 22, false, false, true },
-        { [NineOfSpades, SevenOfHearts], 16, false, false, false },
+        // cards, total, blackjack, bust
+        { [AceOfSpades, KingOfHearts], 21, true, false },
+        { [AceOfSpades, SixOfHearts], 17, false, false },
+        { [AceOfSpades, SixOfHearts, TenOfClubs], 17, false, false },
+        { [AceOfSpades, AceOfHearts], 12, false, false },
+        { [AceOfSpades, AceOfHearts, AceOfDiamonds, AceOfClubs, SevenOfSpades], 21, false, false },
+        { [AceOfSpades, FiveOfHearts, KingOfClubs], 16, false, false },
+        { [AceOfSpades, FiveOfHearts, KingOfClubs, SixOfDiamonds], 22, false, true },
+        { [TenOfSpades, FiveOfHearts, SixOfClubs], 21, false, false },
+        { [KingOfSpades, QueenOfHearts, TwoOfClubs], 22, false, true },
+        { [NineOfSpades, SevenOfHearts], 16, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Hands))]
-    public void A_hand_counts_one_ace_as_eleven_while_that_stays_within_21(CardData[] cards, int total, bool soft, bool blackJack, bool bust)
+    public void A_hand_counts_one_ace_as_eleven_while_that_stays_within_21(CardData[] cards, int total, bool blackJack, bool bust)
     {
         var hand = HandOf(cards);
         Assert.Equal(total, hand.Total);
-        Assert.Equal(soft, hand.IsSoft);
         Assert.Equal(blackJack, hand.IsBlackJack());
         Assert.Equal(bust, hand.IsBust());
     }
@@ -65,7 +64,6 @@ public sealed class HandAndShoeTests
         hand.AddCard(FiveOfClubs);
         hand.AddCard(SixOfClubs);
         Assert.Equal(11, hand.Total);
-        Assert.False(hand.IsSoft);
     }
 
     [Fact]

@@ -26,6 +26,19 @@ public sealed class RoundFlowTests
         Assert.False(table.IsShown("DoubleDownButton"));
     }
 
+    [Theory]
+    [InlineData(13, 13, true)]
+    [InlineData(13, 12, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 13, false)]
+    [InlineData(9, 8, false)]
+    public void The_split_button_shows_for_two_cards_of_one_value(int first, int second, bool shown)
+    {
+        var table = BlackJackTable.Open();
+        table.DealFrom([1], new CardData(first, Spades), new CardData(second, Hearts), TwoOfClubs, FiveOfDiamonds);
+        Assert.Equal(shown, table.IsShown("SplitButton"));
+    }
+
     [Fact]
     public void The_dealer_turns_the_hole_card_silently_then_draws_a_card_a_second_and_stands_on_17()
     {

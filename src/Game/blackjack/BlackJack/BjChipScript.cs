@@ -69,7 +69,6 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
     public Template? ChipPrefab { get; set; }
 
     public int BetValue { get; private set; }
-    public int Index => index;
     public bool IsEnabled => isEnabled;
 
     /// <summary>A copy lying on (or flying to) the bet area.</summary>

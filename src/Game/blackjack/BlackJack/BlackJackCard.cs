@@ -57,7 +57,6 @@ public sealed class BlackJackCard : BaseGameBehavour
     /// <summary>Height of the card during the turn, as a factor of its height at the start.</summary>
     public AnimationCurve ScaleCurve { get; set; } = AnimationCurve.Constant(1f);
 
-    public CardData? Card => cardData;
     public bool IsFaceUp => !cardBackRenderer.GameObject.ActiveSelf;
     public bool IsFlipping => flip is { IsDone: false };
 

@@ -17,7 +17,6 @@ public sealed class Hand : Behaviour
     private readonly List<CardData> cards = [];
     private readonly List<GameObject> spawnedCards = [];
     private int total;
-    private int hardTotal;
 
     /// <summary>Shows <see cref="Total"/>; set on the hand template.</summary>
     public TextRenderer? TotalText { get; set; }
@@ -38,9 +37,6 @@ public sealed class Hand : Behaviour
 
     public int Total => total;
     public bool IsAceInHand { get; private set; }
-
-    /// <summary>An ace counts 11 in the total.</summary>
-    public bool IsSoft => IsAceInHand && total != hardTotal;
 
     public IReadOnlyList<CardData> Cards => cards;
     public IReadOnlyList<GameObject> SpawnedCards => spawnedCards;
@@ -77,7 +73,6 @@ public sealed class Hand : Behaviour
     {
         cards.Clear();
         total = 0;
-        hardTotal = 0;
         IsAceInHand = false;
     }
 
@@ -117,7 +112,6 @@ public sealed class Hand : Behaviour
     {
         var sum = 0;
         foreach (var card in cards) sum += GetCardValue(card);
-        hardTotal = sum;
         total = IsAceInHand && sum + 10 <= BlackJackValue ? sum + 10 : sum;
     }
 }

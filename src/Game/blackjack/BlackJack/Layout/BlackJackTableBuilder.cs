@@ -31,6 +31,7 @@ internal static class BlackJackTableBuilder
     private static readonly Color Ink = Color.FromHex("#1a1230");
     private static readonly Color Plate = new(0.02f, 0.1f, 0.05f, 0.78f);
     private static readonly Color KeyCap = new(0f, 0f, 0f, 0.25f);
+    private static readonly Color LightKeyCap = new(1f, 0.97f, 0.88f, 0.45f);
 
     public static void Build()
     {
@@ -143,8 +144,8 @@ internal static class BlackJackTableBuilder
     {
         var o = Widgets.Touch(null, "DealButton", new Vector3(6.2f, -3.95f, 0f), new Vector2(3.3f, 1.15f));
         var button = o.AddComponent<DealButtonScript>();
-        button.Background = Widgets.Sprite(o.Transform, "Face", new Sprite("button_green", 3.3f, 1.15f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
-        button.Text = Widgets.Text(o.Transform, "Label", "DEAL", new Vector3(0f, 0.06f, -0.01f), 0.56f, Color.White, SortingLayers.Ui, 2, maxWidth: 2.9f);
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_green", 3.3f, 1.15f), Vector3.Zero, SortingLayers.Ui, 0);
+        Widgets.Text(o.Transform, "Label", "DEAL", new Vector3(0f, 0.06f, -0.01f), 0.56f, Color.White, SortingLayers.Ui, 2, maxWidth: 2.9f);
         Widgets.Text(o.Transform, "Shortcut", "SPACE", new Vector3(0f, -0.38f, -0.01f), 0.18f, Cream.WithAlpha(0.85f), SortingLayers.Ui, 2);
         button.FadeCurve = BlackJackCurves.ButtonFade;
         return button;
@@ -155,10 +156,11 @@ internal static class BlackJackTableBuilder
         var o = Widgets.Touch(null, name, position, new Vector2(ButtonWidth, ButtonHeight));
         var button = o.AddComponent<T>();
         Widgets.Sprite(o.Transform, "Face", new Sprite(face, ButtonWidth, ButtonHeight), Vector3.Zero, SortingLayers.Ui, 0);
-        Widgets.Text(o.Transform, "Label", label, new Vector3(-0.18f, 0.04f, -0.01f), 0.42f, ink, SortingLayers.Ui, 2, maxWidth: 1.55f);
-        // The key on a small cap at the button's right end.
+        Widgets.Text(o.Transform, "Label", label, new Vector3(-0.24f, 0.04f, -0.01f), 0.42f, ink, SortingLayers.Ui, 2, maxWidth: 1.4f);
+        // The key on a small cap at the button's right end, lighter than a light face's dark ink.
         var cap = new Vector3(ButtonWidth / 2f - 0.36f, 0.03f, -0.01f);
-        Widgets.Sprite(o.Transform, "KeyCap", new Sprite("panel", 0.4f, 0.4f), cap, SortingLayers.Ui, 1).Color = KeyCap;
+        var light = ink == Ink;
+        Widgets.Sprite(o.Transform, "KeyCap", new Sprite(light ? "white" : "panel", 0.4f, 0.4f), cap, SortingLayers.Ui, 1).Color = light ? LightKeyCap : KeyCap;
         Widgets.Text(o.Transform, "Shortcut", key, cap + new Vector3(0f, 0f, -0.01f), 0.24f, ink, SortingLayers.Ui, 2);
         return button;
     }

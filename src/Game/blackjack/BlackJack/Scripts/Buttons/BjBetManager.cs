@@ -164,13 +164,6 @@ public sealed class BjBetManager : BaseGameBehavour
         foreach (var chip in chipScripts) chip?.Fade(true);
     }
 
-    public BjChipScript? GetChipWithValue(int value)
-    {
-        foreach (var chip in chipScripts)
-            if (chip != null && chip.BetValue == value) return chip;
-        return null;
-    }
-
     private void DropReBetTheBalanceCannotCover()
     {
         if (pendingReBet == 0) return;

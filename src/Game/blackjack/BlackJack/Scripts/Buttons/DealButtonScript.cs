@@ -20,10 +20,6 @@ public sealed class DealButtonScript : DarkenPressButton
 
     public AnimationCurve FadeCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
-    /// <summary>The button's sprite object.</summary>
-    public GameObject? Background { get; set; }
-    public TextRenderer? Text { get; set; }
-
     /// <summary>Shown and usable.</summary>
     public bool CanBePressed => canBePressed;
 
