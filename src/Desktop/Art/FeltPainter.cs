@@ -15,7 +15,7 @@ internal sealed class FeltPainter : ISpriteFamily
         yield return Felt("felt_joker", 480, c => Table(c, Palette.JokerFeltCentre, Palette.JokerFelt, Palette.JokerFeltEdge, CardSuit.Spades, Palette.Gold));
         yield return Felt("felt_deuces", 480, c => Table(c, Palette.DeucesFeltCentre, Palette.DeucesFelt, Palette.DeucesFeltEdge, CardSuit.Diamonds, Palette.Silver));
         yield return Felt("felt_gamble", 480, Gamble);
-        yield return Felt("felt_blackjack", 1280, Blackjack);
+        yield return Felt("felt_blackjack", 960, Blackjack);
         yield return Felt("felt_start", 480, Start);
     }
 
