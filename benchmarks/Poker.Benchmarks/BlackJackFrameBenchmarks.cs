@@ -10,7 +10,7 @@ namespace Poker.Benchmarks;
 /// <summary>
 /// The update cost of one frame of the blackjack table, headless at 60 frames a second: between
 /// rounds (the bet waiting to be dealt again), and averaged over a round in which the dealer draws
-/// six cards a second apart (deal, stand, the hole card's turn, the draws, the outcome, the reset).
+/// five cards a second apart (deal, stand, the hole card's turn, the draws, the outcome, the reset).
 /// </summary>
 [MemoryDiagnoser]
 public class BlackJackFrameBenchmarks
@@ -21,10 +21,10 @@ public class BlackJackFrameBenchmarks
     private Vector2 dealButton;
     private Vector2 standButton;
 
-    private static List<CardData> DealerDrawsSix =>
+    private static List<CardData> DealerDrawsFive =>
     [
         CardData.TenOfSpades, CardData.EightOfHearts, CardData.TwoOfClubs, CardData.TwoOfDiamonds,
-        CardData.TwoOfHearts, CardData.TwoOfSpades, CardData.ThreeOfClubs, CardData.ThreeOfDiamonds, CardData.ThreeOfHearts, CardData.ThreeOfSpades,
+        CardData.TwoOfHearts, CardData.TwoOfSpades, CardData.ThreeOfClubs, CardData.ThreeOfDiamonds, CardData.ThreeOfHearts,
     ];
 
     [GlobalSetup]
@@ -41,20 +41,20 @@ public class BlackJackFrameBenchmarks
         host.Advance(1.2f);
         PlayRound();
         host.Advance(2f);
-        if (!host.Log.Entries.Any(e => e.Message.StartsWith("Round settled: You lose", StringComparison.Ordinal)))
+        if (!host.Log.Entries.Any(e => e.Message.StartsWith("Round settled: You win", StringComparison.Ordinal)))
             throw new InvalidOperationException("The staged round did not play out: " + string.Join(" | ", host.Log.Entries));
     }
 
     [Benchmark(Baseline = true)]
     public void BetweenRounds() => host.Step();
 
-    /// <summary>A whole round with six dealer cards, the average frame of it.</summary>
+    /// <summary>A whole round in which the dealer draws five cards to 17 against 18, the average frame of it.</summary>
     [Benchmark(OperationsPerInvoke = FramesPerRound)]
     public void RoundWithDealerDrawing() => PlayRound();
 
     private void PlayRound()
     {
-        BlackJackManager.Instance!.NextShoe = DealerDrawsSix;
+        BlackJackManager.Instance!.NextShoe = DealerDrawsFive;
         Tap(dealButton);
         for (var i = 0; i < 20; i++) host.Step();
         Tap(standButton);
