@@ -55,6 +55,7 @@ internal sealed class ArtCatalogue : IDisposable
         new IconPainter(),
         new EffectPainter(),
         new GamblePainter(),
+        new BlackjackPainter(),
     ];
 
     /// <summary>The names in painting order, family by family.</summary>

@@ -67,12 +67,13 @@ internal sealed class FeltPainter : ISpriteFamily
     {
         Lit(c, Palette.BlackjackFeltCentre, Palette.BlackjackFelt, Palette.BlackjackFeltEdge, 0.4f);
         var cream = Palette.Hex(0xf3e7c4);
-        var centre = new Vector2(320, -250);
-        ArcLine(c, centre, 432, 0.98f, cream.WithAlpha(0.55f), 1.6f);
-        ArcLine(c, centre, 486, 0.86f, cream.WithAlpha(0.55f), 1.6f);
-        ArcText(c, "BLACKJACK PAYS 3 TO 2", centre, 459, 28, Fill.Vertical(Palette.GoldLight, Palette.Gold));
-        ArcText(c, "INSURANCE PAYS 2 TO 1", centre, 410, 13, Fill.Solid(cream.WithAlpha(0.75f)));
-        ArcText(c, "DEALER MUST DRAW TO 16 AND STAND ON ALL 17s", centre, 506, 12, Fill.Solid(cream.WithAlpha(0.6f)));
+        // The arc keeps to the middle of the table, clear of the cards, the rack and the buttons.
+        var centre = new Vector2(320, -262);
+        ArcLine(c, centre, 420, 0.85f, cream.WithAlpha(0.55f), 1.4f);
+        ArcLine(c, centre, 474, 0.75f, cream.WithAlpha(0.55f), 1.4f);
+        ArcText(c, "BLACKJACK PAYS 3 TO 2", centre, 447, 21, Fill.Vertical(Palette.GoldLight, Palette.Gold));
+        ArcText(c, "DOUBLE ON ANY TWO CARDS", centre, 400, 11, Fill.Solid(cream.WithAlpha(0.75f)));
+        ArcText(c, "DEALER MUST DRAW TO 16 AND STAND ON ALL 17s", centre, 492, 10, Fill.Solid(cream.WithAlpha(0.6f)));
     }
 
     /// <summary>Start screen: night navy to violet, a glow behind the title and a sky of stars.</summary>

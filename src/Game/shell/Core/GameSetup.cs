@@ -16,5 +16,6 @@ public static class GameSetup
         ChipsTemplates.Register();
         PokerScenes.Register();
         GambleScenes.Register();
+        BlackJack.Layout.BlackJackScenes.Register();
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Bet;
+using BlackJack;
+using BlackJack.Scripts.Buttons;
 using Bonus;
 using Cards;
 using Engine;
@@ -51,6 +54,16 @@ public sealed class GameSession
     // The double-up: its round, and the stake on its way there from the poker table.
     internal GambleManager? GambleManager { get; set; }
     internal StakeCarrier? StakeCarrier { get; set; }
+
+    // Blackjack table: its controller and bet keeper, the bet that outlives the table, the bet area
+    // chips land in, and the depth and drawing order of the newest chip.
+    internal BlackJackManager? BlackJackManager { get; set; }
+    internal BjBetManager? BjBetManager { get; set; }
+    internal int BjCurrentBet { get; set; }
+    internal Vector2 BjBetAreaSize { get; set; }
+    internal Vector3 BjBetAreaPosition { get; set; }
+    internal float BjChipZ { get; set; }
+    internal int BjChipOrder { get; set; }
 
     public GameSession()
     {

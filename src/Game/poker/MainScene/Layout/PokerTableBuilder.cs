@@ -178,7 +178,7 @@ internal static class PokerTableBuilder
         return (o, bet);
     }
 
-    private static HomeButtonScript BuildHomeButton()
+    internal static HomeButtonScript BuildHomeButton()
     {
         var o = Widgets.Touch(null, "HomeButton", new Vector3(-8.2f, TopBandY, 0f), new Vector2(0.95f, 0.95f));
         var button = o.AddComponent<HomeButtonScript>();
