@@ -53,6 +53,7 @@ internal sealed class ArtCatalogue : IDisposable
         new BannerPainter(),
         new IconPainter(),
         new EffectPainter(),
+        new ShellPainter(),
     ];
 
     /// <summary>The names in painting order, family by family.</summary>

@@ -1,3 +1,4 @@
+using Core;
 using Engine;
 using PayTable;
 
@@ -6,13 +7,14 @@ namespace MainScene;
 /// <summary>
 /// The desktop's keys on the poker table, pressing the same buttons a tap presses: 1-5 hold cards
 /// 1-5, Space or Enter the deal button, G the gamble offer, P the pay table, Esc home. While the pay
-/// table is open, Esc or P closes it and the table's keys rest.
+/// table is open, Esc or P closes it and the table's keys rest; so do they while a panel of the app
+/// shell (settings, a video, the award) is open, and Esc closes that first.
 /// </summary>
 public sealed class TableKeys : Behaviour
 {
     private static readonly Key[] HoldKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
 
-    private Behaviour? releaseNextFrame;
+    private readonly KeyPresses presses = new();
 
     public MainSceneManager? Round { get; set; }
     public Behaviour? DealButton { get; set; }
@@ -22,10 +24,11 @@ public sealed class TableKeys : Behaviour
 
     protected override void Update()
     {
-        if (releaseNextFrame != null)
+        presses.ReleasePending();
+        if (ShellPanels.AnyOpen)
         {
-            releaseNextFrame.OnPointerUp();
-            releaseNextFrame = null;
+            if (Input.GetKeyDown(Key.Escape)) ShellPanels.CloseTopmost();
+            return;
         }
         if (PayTableScript2.IsOpen)
         {
@@ -34,18 +37,9 @@ public sealed class TableKeys : Behaviour
         }
         for (var i = 0; i < HoldKeys.Length; i++)
             if (Input.GetKeyDown(HoldKeys[i])) Round?.ToggleHold(i);
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Press(DealButton);
-        if (Input.GetKeyDown(Key.G)) Press(GambleButton);
-        if (Input.GetKeyDown(Key.P)) Press(PayTableButton);
-        if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
-    }
-
-    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
-    private void Press(Behaviour? button)
-    {
-        if (button is not { IsActiveAndEnabled: true }) return;
-        releaseNextFrame?.OnPointerUp();
-        button.OnPointerDown();
-        releaseNextFrame = button;
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) presses.Press(DealButton);
+        if (Input.GetKeyDown(Key.G)) presses.Press(GambleButton);
+        if (Input.GetKeyDown(Key.P)) presses.Press(PayTableButton);
+        if (Input.GetKeyDown(Key.Escape)) presses.Press(HomeButton);
     }
 }

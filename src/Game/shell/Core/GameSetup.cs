@@ -1,7 +1,12 @@
+using Ads.Layout;
+using LoginBonus.Layout;
+using MainScene.Layout;
+using Rate.Layout;
 using Score;
+using Settings.Layout;
+using StartScene.Layout;
 using Tracking;
 using utils;
-using MainScene.Layout;
 
 namespace Core;
 
@@ -14,5 +19,10 @@ public static class GameSetup
         HookTemplates.Register();
         ChipsTemplates.Register();
         PokerScenes.Register();
+        AdTemplates.Register();
+        BonusTemplates.Register();
+        SettingsTemplates.Register();
+        RateTemplates.Register();
+        StartScenes.Register();
     }
 }

@@ -1,10 +1,17 @@
+using Ads;
 using Bet;
 using Bonus;
 using Cards;
+using Core;
 using Engine;
+using ios;
+using LoginBonus;
 using MainScene;
 using PayTable;
+using Rate;
 using Score;
+using Settings;
+using StartScene;
 using Tracking;
 
 namespace utils;
@@ -46,6 +53,20 @@ public sealed class GameSession
     internal MainSceneManager? MainSceneManager { get; set; }
     internal BetManagerScript? BetManager { get; set; }
     internal PayTableScript2? PayTable { get; set; }
+
+    // App shell: the platform stand-ins the program installs, its process-wide services, and the
+    // start screen's and panels' Instance slots.
+    internal ServiceConfiguration ServiceConfiguration { get; set; } = ServiceConfiguration.Defaults;
+    internal INativePlugin NativePlugin { get; set; } = new NoNativePlugin();
+    internal IUrlOpener UrlOpener { get; set; } = new NoUrlOpener();
+    internal IAdsSdk? AdsSdk { get; set; }
+    internal AdManager? AdManager { get; set; }
+    internal BonusManager? BonusManager { get; set; }
+    internal IosBonusManager? IosBonusManager { get; set; }
+    internal StartSceneManagerScript? StartSceneManager { get; set; }
+    internal SettingsDialogScript? SettingsDialog { get; set; }
+    internal RateDialogScript? RateDialog { get; set; }
+    internal SponsorVideoScript? SponsorVideo { get; set; }
 
     public GameSession()
     {

@@ -1,0 +1,34 @@
+using Core;
+using Engine;
+
+namespace StartScene;
+
+/// <summary>
+/// The start screen's keys, pressing the same buttons a tap presses: each game's number picks it, S
+/// opens the settings. While a panel or popup is open only Esc works, and it closes the topmost.
+/// </summary>
+public sealed class StartKeys : Behaviour
+{
+    private readonly KeyPresses presses = new();
+
+    public IReadOnlyList<(Key Key, Behaviour Button)> GameKeys { get; set; } = [];
+    public Behaviour? SettingsButton { get; set; }
+
+    protected override void Update()
+    {
+        presses.ReleasePending();
+        if (ShellPanels.AnyOpen)
+        {
+            if (Input.GetKeyDown(Key.Escape)) ShellPanels.CloseTopmost();
+            return;
+        }
+        if (StartSceneManagerScript.Instance is { GameChosen: true }) return;
+        foreach (var (key, button) in GameKeys)
+        {
+            if (!Input.GetKeyDown(key)) continue;
+            presses.Press(button);
+            return;
+        }
+        if (Input.GetKeyDown(Key.S)) presses.Press(SettingsButton);
+    }
+}
