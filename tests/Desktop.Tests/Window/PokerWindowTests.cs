@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using utils;
 using WinLogic;
@@ -31,9 +30,9 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var start = 1000;
 
         program.Press(Pixel(Chip25));
-        var bet = WaitForPreference(program, "BET_NAME", b => b is > 5);
+        var bet = program.WaitForPreference("BET_NAME", b => b is > 5);
         program.Press(Pixel(DealButton));
-        Assert.Equal(start - bet, WaitForPreference(program, "SCORE_NAME", s => s == start - bet));
+        Assert.Equal(start - bet, program.WaitForPreference("SCORE_NAME", s => s == start - bet));
 
         Thread.Sleep(1300); // the five flips and the auto-hold are over by 0.75 s of game time
         var shot = program.Screenshot();
@@ -51,7 +50,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
             Thread.Sleep(1500); // the outcome shows 0.8 s after the draw; COLLECT then takes the win
             program.Press(Pixel(DealButton));
         }
-        Assert.Equal(start - bet + pays, WaitForPreference(program, "SCORE_NAME", s => s == start - bet + pays));
+        Assert.Equal(start - bet + pays, program.WaitForPreference("SCORE_NAME", s => s == start - bet + pays));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
         Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
@@ -104,7 +103,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
                 continue;
             }
             Thread.Sleep(1500); // the win shows, DEAL has turned into COLLECT
-            Assert.Equal(expected - pays, WaitForPreference(program, "SCORE_NAME", s => s == expected - pays));
+            Assert.Equal(expected - pays, program.WaitForPreference("SCORE_NAME", s => s == expected - pays));
             return expected;
         }
         Assert.Fail("No winning hand in twelve.");
@@ -145,7 +144,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var kept = Assert.Single(Directory.GetFiles(program.ProfileFolder, "preferences.corrupt-*.json"));
         Assert.Equal(damaged, File.ReadAllText(kept));
         program.Press(Pixel(DealButton));
-        Assert.Equal(995, WaitForPreference(program, "SCORE_NAME", s => s == 995));
+        Assert.Equal(995, program.WaitForPreference("SCORE_NAME", s => s == 995));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
@@ -158,7 +157,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.Contains("Joker Poker is already running", stderr, StringComparison.Ordinal);
 
         program.Press(Pixel(DealButton));
-        Assert.Equal(995, WaitForPreference(program, "SCORE_NAME", s => s == 995));
+        Assert.Equal(995, program.WaitForPreference("SCORE_NAME", s => s == 995));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
@@ -173,11 +172,8 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         return false;
     }
 
-    private static int SavedBalance(ProgramWindow program)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json")));
-        return doc.RootElement.GetProperty("SCORE_NAME").GetInt32();
-    }
+    private static int SavedBalance(ProgramWindow program) =>
+        program.SavedPreference("SCORE_NAME") ?? throw new InvalidOperationException("No balance was saved.");
 
     private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);
 
@@ -191,26 +187,5 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var (x0, y0) = (centre.X - w / 2, centre.Y - h / 2);
         var stock = shot.Where(x0, y0, w, h, c => c.R > 215 && c.G > 215 && c.B > 215).Count;
         Assert.True(stock > w * h / 4, $"The card at x = {cardX} does not show its face ({stock} of {w * h} pixels are card stock).");
-    }
-
-    private static int WaitForPreference(ProgramWindow program, string key, Func<int, bool> done)
-    {
-        var path = Path.Combine(program.ProfileFolder, "preferences.json");
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        int? last = null;
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(path))
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
-                if (doc.RootElement.TryGetProperty(key, out var v))
-                {
-                    last = v.GetInt32();
-                    if (done(last.Value)) return last.Value;
-                }
-            }
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"{key} never reached the expected value; last saved {last?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}.");
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 
 namespace Desktop.Tests.Window;
 
@@ -50,20 +51,21 @@ public sealed class ProgramWindow : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>
-    /// Starts the program (<see cref="TestedProgram"/>) in a scene at a window size, waits for
-    /// its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
+    /// Starts the program (<see cref="TestedProgram"/>) in a scene (null: the one it opens on) at a window
+    /// size, waits for its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
     /// </summary>
-    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
+    public static ProgramWindow Launch(XvfbDisplay display, string? scene, int width, int height,
         IDictionary<string, string>? environment = null, params string[] extraArgs) =>
         Launch(display, scene, width, height, _ => { }, environment, extraArgs);
 
     /// <summary>As above, with the profile folder prepared first (a preferences file written into it, say).</summary>
-    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height, Action<string> prepareProfile,
+    public static ProgramWindow Launch(XvfbDisplay display, string? scene, int width, int height, Action<string> prepareProfile,
         IDictionary<string, string>? environment = null, params string[] extraArgs)
     {
         var profile = Directory.CreateTempSubdirectory("jokerpoker-profile-").FullName;
         prepareProfile(profile);
-        var (file, args) = TestedProgram.With(["--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs]);
+        string[] sceneArgs = scene == null ? [] : ["--scene", scene];
+        var (file, args) = TestedProgram.With(["--profile", profile, .. sceneArgs, "--window", $"{width}x{height}", .. extraArgs]);
         var info = new ProcessStartInfo(file)
         {
             RedirectStandardError = true,
@@ -118,6 +120,29 @@ public sealed class ProgramWindow : IDisposable
                 throw new TimeoutException($"No log line with '{text}'. The log:\n{string.Join('\n', lines)}");
             lineArrived.Wait(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
         }
+    }
+
+    /// <summary>An integer the program has saved in its preferences file, or null while it has saved none.</summary>
+    public int? SavedPreference(string key)
+    {
+        var path = Path.Combine(profile, "preferences.json");
+        if (!File.Exists(path)) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : null;
+    }
+
+    /// <summary>Waits until the preferences file holds a value of the key that passes the test, and returns it.</summary>
+    public int WaitForPreference(string key, Func<int, bool> done)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        int? last = null;
+        while (DateTime.UtcNow < until)
+        {
+            last = SavedPreference(key) ?? last;
+            if (last is { } value && done(value)) return value;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"{key} never reached the expected value; last saved {last?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}.");
     }
 
     /// <summary>The window's part of a screenshot of the display.</summary>
