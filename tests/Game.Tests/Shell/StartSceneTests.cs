@@ -169,3 +169,34 @@ public sealed class StartSceneTests
         Assert.Equal(1, game.Host.Objects.Count(o => o.Name == AdManager.TemplateName));
     }
 }
+
+public sealed class SteadyStartScreenTests
+{
+    private static long AllocatedOver(HeadlessHost host, int frames, bool clockMoves)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            if (clockMoves) host.Clock.Advance(TimeSpan.FromSeconds(1.0 / 60.0));
+            host.Step();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void The_start_screen_at_rest_with_the_bonus_ready_allocates_nothing_per_frame()
+    {
+        var game = ShellGame.Open();
+        game.Host.Advance(3f);
+        Assert.Equal(0, AllocatedOver(game.Host, 600, clockMoves: false));
+    }
+
+    [Fact]
+    public void A_running_countdown_allocates_only_its_new_text_once_a_second()
+    {
+        var game = ShellGame.Open();
+        game.AnswerNextBonusTime(ShellGame.JavaTime(game.Host.Clock.Now.AddHours(3)));
+        game.Host.Advance(3f);
+        Assert.InRange(AllocatedOver(game.Host, 600, clockMoves: true), 1, 10 * 96);
+    }
+}

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Core;
 using Engine;
 using Score;
@@ -29,9 +28,7 @@ public sealed class BonusManager : BaseGameBehavour
         {
             var session = GameSession.Current;
             if (session.BonusManager is { GameObject.IsAlive: true } kept) return kept;
-            session.BonusManager = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<BonusManager>()
-                ?? throw new InvalidOperationException("The BonusManager template has no BonusManager.");
-            return session.BonusManager;
+            return session.BonusManager = ProcessServices.Make<BonusManager>(TemplateName);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using utils;
 
@@ -22,9 +21,7 @@ public sealed class IosBonusManager : Behaviour
         {
             var session = GameSession.Current;
             if (session.IosBonusManager is { GameObject.IsAlive: true } kept) return kept;
-            session.IosBonusManager = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<IosBonusManager>()
-                ?? throw new InvalidOperationException("The IosBonusManager template has no IosBonusManager.");
-            return session.IosBonusManager;
+            return session.IosBonusManager = ProcessServices.Make<IosBonusManager>(TemplateName);
         }
     }
 

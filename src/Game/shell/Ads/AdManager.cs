@@ -1,4 +1,3 @@
-using System.Numerics;
 using Core;
 using Engine;
 using Score;
@@ -32,9 +31,7 @@ public sealed class AdManager : BaseGameBehavour
         {
             var session = GameSession.Current;
             if (session.AdManager is { GameObject.IsAlive: true } kept) return kept;
-            session.AdManager = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<AdManager>()
-                ?? throw new InvalidOperationException("The AdManager template has no AdManager.");
-            return session.AdManager;
+            return session.AdManager = ProcessServices.Make<AdManager>(TemplateName);
         }
     }
 

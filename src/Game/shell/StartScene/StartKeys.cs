@@ -11,7 +11,7 @@ public sealed class StartKeys : Behaviour
 {
     private readonly KeyPresses presses = new();
 
-    public IReadOnlyList<(Key Key, Behaviour Button)> GameKeys { get; set; } = [];
+    public (Key Key, Behaviour Button)[] GameKeys { get; set; } = [];
     public Behaviour? SettingsButton { get; set; }
 
     protected override void Update()
@@ -23,10 +23,10 @@ public sealed class StartKeys : Behaviour
             return;
         }
         if (StartSceneManagerScript.Instance is { GameChosen: true }) return;
-        foreach (var (key, button) in GameKeys)
+        for (var i = 0; i < GameKeys.Length; i++)
         {
-            if (!Input.GetKeyDown(key)) continue;
-            presses.Press(button);
+            if (!Input.GetKeyDown(GameKeys[i].Key)) continue;
+            presses.Press(GameKeys[i].Button);
             return;
         }
         if (Input.GetKeyDown(Key.S)) presses.Press(SettingsButton);

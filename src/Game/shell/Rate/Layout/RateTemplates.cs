@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core;
 using Engine;
+using MainScene.Layout;
 using utils;
 
 namespace Rate.Layout;
@@ -38,7 +39,7 @@ public static class RateTemplates
         ShellLook.Plaque(t, "RateLater", new Vector3(1.65f, -1.62f, -0.02f), buttonSize, "button_blue", "LATER", Color.White, "ESC", Layer, 5)
             .AddComponent<RateDismissScript>();
         var dialog = root.AddComponent<RateDialogScript>();
-        dialog.ShowCurve = ShellCurves.PopIn;
+        dialog.ShowCurve = PokerCurves.PopIn;
         return root;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core;
 using Engine;
+using MainScene.Layout;
 using Rate;
 using utils;
 
@@ -23,6 +24,12 @@ public static class SettingsTemplates
     private const float FootHeight = 1.45f;
     private const float ControlX = 2.85f;
     private const int Layer = SortingLayers.Popup;
+
+    /// <summary>A little swell, then away: from full size at 0 to nothing at 1.</summary>
+    private static readonly AnimationCurve ShrinkAway = new(
+        new Keyframe(0f, 1f, 0f, 0f),
+        new Keyframe(0.25f, 1.05f, 0f, 0f),
+        new Keyframe(1f, 0f, -2.5f, 0f));
 
     /// <summary>The settings, top to bottom.</summary>
     private static readonly SettingsRow[] Rows =
@@ -111,8 +118,8 @@ public static class SettingsTemplates
             .AddComponent<PrivacyPolicyScript>();
 
         var dialog = root.AddComponent<SettingsDialogScript>();
-        dialog.ShowCurve = ShellCurves.PopIn;
-        dialog.DismissCurve = ShellCurves.ShrinkAway;
+        dialog.ShowCurve = PokerCurves.PopIn;
+        dialog.DismissCurve = ShrinkAway;
         return root;
     }
 

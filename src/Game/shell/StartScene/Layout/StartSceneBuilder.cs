@@ -73,7 +73,7 @@ internal static class StartSceneBuilder
         var manager = managerObject.AddComponent<StartSceneManagerScript>();
         manager.RatePrefab = Templates.Get(RateDialogScript.TemplateName);
         var startKeys = managerObject.AddComponent<StartKeys>();
-        startKeys.GameKeys = keys;
+        startKeys.GameKeys = [.. keys];
         startKeys.SettingsButton = settings;
     }
 
