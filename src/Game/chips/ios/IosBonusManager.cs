@@ -37,7 +37,7 @@ public sealed class IosBonusManager : Behaviour
         var stored = Preferences.Store.GetString(NextBonusName);
         var now = Clock.Now;
         if (stored.Length == 0) NextBonusTime = now;
-        else if (DateTime.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var next)) NextBonusTime = next;
+        else if (DateTimeOffset.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var next)) NextBonusTime = next.LocalDateTime;
         else
         {
             Log.Warning($"The stored next bonus time '{stored}' is not a round-trip date; the bonus is ready.");

@@ -61,12 +61,13 @@ public sealed class StartSceneManagerScript : BaseGameBehavour
         var store = Preferences.Store;
         if (!store.HasKey(LastLoginName)) return true;
         var stored = store.GetString(LastLoginName);
-        if (!DateTime.TryParseExact(stored, Fmt, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last))
+        // Read with its offset and taken to local time, so a time written in another zone compares right.
+        if (!DateTimeOffset.TryParseExact(stored, Fmt, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
         {
             Log.Warning($"The last login '{stored}' is not a round-trip date; a new login is counted.");
             return true;
         }
-        return Clock.Now - last > TimeSpan.FromDays(1);
+        return Clock.Now - last.LocalDateTime > TimeSpan.FromDays(1);
     }
 
     public static void IncreaseLoginCounter()

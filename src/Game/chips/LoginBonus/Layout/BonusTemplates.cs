@@ -47,11 +47,12 @@ public static class BonusTemplates
         var t = root.Transform;
         Widgets.Sprite(t, "BonusPlate", new Sprite("panel", CounterSize), Vector3.Zero, SortingLayers.Ui, 0).Color = Plate;
         var collect = Widgets.Sprite(t, "BonusCollect", new Sprite("panel_gold", CounterSize), new Vector3(0f, 0f, -0.005f), SortingLayers.Ui, 1);
-        var iconAt = new Vector3(-CounterSize.X * 0.5f + 0.36f, 0.02f, -0.01f);
+        // The chips hang over the plaque's left end, as the level badge does over its bar, leaving the text its room.
+        var iconAt = new Vector3(-CounterSize.X * 0.5f + 0.08f, 0.02f, -0.01f);
         var ray = Widgets.Sprite(t, "BonusRay", new Sprite("ray", 1.9f, 1.9f), iconAt with { Z = 0.01f }, SortingLayers.Ui, -1);
         ray.Color = Gold.WithAlpha(0.85f);
-        Widgets.Sprite(t, "BonusIcon", new Sprite("chip_pile_3", 0.68f, 0.62f), iconAt + new Vector3(0f, 0f, -0.005f), SortingLayers.Ui, 3);
-        var textLeft = iconAt.X + 0.38f;
+        Widgets.Sprite(t, "BonusIcon", new Sprite("chip_pile_3", 0.64f, 0.58f), iconAt + new Vector3(0f, 0f, -0.005f), SortingLayers.Ui, 3);
+        var textLeft = iconAt.X + 0.36f;
         var textRight = CounterSize.X * 0.5f - 0.1f;
         var counterText = Widgets.Text(t, "BonusText", "", new Vector3((textLeft + textRight) * 0.5f, 0.01f, -0.02f), 0.3f, Cream,
             SortingLayers.Ui, 4, maxWidth: textRight - textLeft);
@@ -78,6 +79,9 @@ public static class BonusTemplates
         // Thrown from just under the counter, so they rise into view before they fall and bounce.
         var chips = ChipsTemplates.BuildBonusChipsEmitter(position + new Vector3(0f, -1f, 0f), landing);
         chips.IngoreColission = [root, .. passThrough];
+        // A gentle toss, so the chips arc across the screen in view before they fly to the balance.
+        chips.MinYVelocity = 1.5f;
+        chips.MaxYVelocity = 3.5f;
 
         var counter = root.AddComponent<BonusCounterScript>();
         counter.Counter = counterText;

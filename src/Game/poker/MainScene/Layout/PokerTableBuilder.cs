@@ -27,7 +27,7 @@ internal static class PokerTableBuilder
     public static readonly float[] CardXs = [-5.6f, -2.8f, 0f, 2.8f, 5.6f];
 
     private const float FirstChipX = -8f;
-    private const float BonusX = 6.55f;
+    private const float BonusX = 6.65f;
     private const float SettingsX = 8.35f;
     private const float ChipSpacing = 1.25f;
 
