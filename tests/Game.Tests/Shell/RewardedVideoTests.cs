@@ -110,6 +110,18 @@ public sealed class RewardedVideoTests
         Assert.Equal(1100, game.Balance);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_game_with_a_reward_earned_but_not_yet_credited_credits_it_once(bool videoClosedFirst)
+    {
+        var game = Start();
+        WatchToTheEnd(game);
+        if (videoClosedFirst) game.Tap("VideoClose");
+        game.Host.Shutdown();
+        Assert.Equal(1100, game.Preferences.GetInt(ScoreData.ScoreName));
+    }
+
     [Fact]
     public void While_the_video_plays_nothing_under_it_takes_a_tap()
     {

@@ -142,6 +142,16 @@ public sealed class TimedBonusTests
     }
 
     [Fact]
+    public void Closing_the_game_within_the_1_6_s_credits_the_collected_bonus_once()
+    {
+        var game = ShellGame.Open();
+        game.Tap(BonusTemplates.CounterName);
+        game.Host.Advance(1f);
+        game.Host.Shutdown();
+        Assert.Equal(1100, game.Preferences.GetInt(ScoreData.ScoreName));
+    }
+
+    [Fact]
     public void A_collection_whose_scene_is_left_before_the_credit_still_credits_it()
     {
         var game = ShellGame.Open();

@@ -18,6 +18,7 @@ public sealed class BonusManager : BaseGameBehavour
     public const float CreditDelay = 1.6f;
 
     private bool awaitingNextTime;
+    private int creditsPending;
     private DateTime collectedAt;
     private AfterDelay creditBonus = null!;
 
@@ -80,15 +81,26 @@ public sealed class BonusManager : BaseGameBehavour
 
     public void BonusWasCollected()
     {
+        creditsPending++;
         StartRoutine(DelayAction(CreditDelay, creditBonus));
         awaitingNextTime = true;
         collectedAt = Clock.Now;
         ShellServices.NativePlugin.CallStatic(INativePlugin.EventHandlerClass, INativePlugin.BonusCollected);
     }
 
-    /// <summary>Through the scene's chip counter; if the scene changed meanwhile to one without, straight into the store.</summary>
-    private static void CreditBonus()
+    /// <summary>The game is closing: a collected bonus not credited yet is credited now.</summary>
+    protected override void OnDestroy()
     {
+        if (creditsPending == 0) return;
+        ScoreData.Instance.AddChips(creditsPending * BonusChips, uploadScore: true);
+        Log.Info($"The timed bonus of {creditsPending * BonusChips} chips is credited as the game closes.");
+        creditsPending = 0;
+    }
+
+    /// <summary>Through the scene's chip counter; if the scene changed meanwhile to one without, straight into the store.</summary>
+    private void CreditBonus()
+    {
+        creditsPending--;
         if (ScoreManagerScript.Instance is { } counter)
         {
             counter.AddChips(BonusChips, playSound: false);

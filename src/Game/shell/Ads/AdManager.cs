@@ -56,8 +56,15 @@ public sealed class AdManager : BaseGameBehavour
         RequestRewardedVideo();
     }
 
+    /// <summary>The game is closing: an earned reward that was not credited yet is credited now, without the show.</summary>
     protected override void OnDestroy()
     {
+        if (rewardPending)
+        {
+            rewardPending = false;
+            ScoreData.Instance.AddChips(ScoreManagerScript.VideoBonusChips, uploadScore: true);
+            Log.Info($"The video bonus of {ScoreManagerScript.VideoBonusChips} chips is credited as the game closes.");
+        }
         if (rewardedVideo == null) return;
         rewardedVideo.OnAdRewarded -= OnAddRewarded;
         rewardedVideo.OnAdClosed -= OnRewardClosed;

@@ -33,6 +33,8 @@ public sealed class SimulatedRewardedVideo : BaseGameBehavour, IRewardedVideoAd
 
     public void LoadAd(AdRequest request, string adUnitId)
     {
+        // The game is closing: there is nobody left to show a video to.
+        if (!IsActiveAndEnabled) return;
         if (state == VideoState.Showing)
         {
             Log.Warning("A rewarded video is showing; the load request waits for nothing and is dropped.");
