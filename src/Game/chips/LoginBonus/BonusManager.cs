@@ -36,12 +36,6 @@ public sealed class BonusManager : BaseGameBehavour
     /// <summary>When the next bonus is ready; until the plugin's first answer the earliest date, so it is ready.</summary>
     public DateTime NextBonusTime { get; private set; } = DateTime.MinValue;
 
-    /// <summary>
-    /// True from a collection until the plugin names a next time later than that collection. The
-    /// bonus is not ready meanwhile: a tap while the answer is on its way must not collect again.
-    /// </summary>
-    public bool AwaitingNextTime => awaitingNextTime;
-
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
@@ -51,7 +45,11 @@ public sealed class BonusManager : BaseGameBehavour
 
     public void AppStarted() => ShellServices.NativePlugin.CallStatic(INativePlugin.EventHandlerClass, INativePlugin.AppStarted, GameObject.Name);
 
-    /// <summary>Whether the bonus can be collected at that moment: strictly after the next time, and not just collected.</summary>
+    /// <summary>
+    /// Whether the bonus can be collected at that moment: strictly after the next time, and not since
+    /// a collection whose later next time the plugin has yet to name, so a tap while that answer is on
+    /// its way does not collect again.
+    /// </summary>
     public bool IsReadyAt(DateTime now) => !awaitingNextTime && now > NextBonusTime;
 
     /// <summary>

@@ -35,8 +35,6 @@ public sealed class SettingsDialogScript : BaseGameBehavour
     public AnimationCurve ShowCurve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
     public AnimationCurve DismissCurve { get; set; } = AnimationCurve.EaseInOut(0f, 1f, 1f, 0f);
 
-    public bool IsDismissing => dismissing;
-
     protected override void Awake()
     {
         Instance = this;
