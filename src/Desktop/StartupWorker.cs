@@ -5,13 +5,14 @@ using Desktop.Platform;
 using Desktop.Sound;
 using Desktop.Text;
 using Engine;
+using Desktop.Platform.Linux;
 
 namespace Desktop;
 
 /// <summary>
 /// What start-up does besides opening the window, on a thread of its own so that it runs while
 /// the window opens: rasterising the glyphs, building the sprite recipes, loading the
-/// preferences, installing the sound output and building the first scene. Until <see cref="Join"/> returns,
+/// preferences, installing the sound output and the app shell's services, and building the first scene. Until <see cref="Join"/> returns,
 /// that thread alone touches the engine.
 /// </summary>
 internal sealed class StartupWorker
@@ -65,6 +66,10 @@ internal sealed class StartupWorker
             store.WriteFailed += ToastScript.Show;
             Preferences.Store = store;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
+            // The app shell's platform services: the shipped configuration, the desktop's plugin and opener.
+            ShellServices.Configuration = ServiceConfigurationFile.Load(ServiceConfigurationFile.DefaultPath);
+            ShellServices.UrlOpener = new XdgOpener();
+            ShellServices.NativePlugin = new DesktopPlugin();
             Audio.Output = SoundDevice.Create(options.Mute, platform, out var device);
             Sound = device;
             loop = new GameLoop(World.Current);

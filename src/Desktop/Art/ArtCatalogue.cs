@@ -56,6 +56,7 @@ internal sealed class ArtCatalogue : IDisposable
         new EffectPainter(),
         new GamblePainter(),
         new BlackjackPainter(),
+        new ShellPainter(),
     ];
 
     /// <summary>The names in painting order, family by family.</summary>

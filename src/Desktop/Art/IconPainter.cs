@@ -33,7 +33,7 @@ internal sealed class IconPainter : ISpriteFamily
     }
 
     /// <summary>Each icon is painted twice: blurred and offset as its shadow, then in light ink.</summary>
-    private static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
+    internal static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
         SpriteRecipe.Scaled(name, Size, Size, 0.75f, c =>
         {
             c.Save();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Engine;
 
@@ -108,7 +107,7 @@ public sealed class GameObject
         foreach (var c in components.ToArray())
         {
             if (c is not Behaviour { Live: true } b) continue;
-            foreach (var m in b.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            foreach (var m in b.InstanceMethods())
             {
                 if (m.Name != method) continue;
                 var ps = m.GetParameters();

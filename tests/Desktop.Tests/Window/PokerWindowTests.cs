@@ -36,10 +36,10 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var start = 1000;
 
         program.Press(Pixel(Chip25));
-        var bet = WaitForChange(program, "BET_NAME", 5);
+        var bet = program.WaitForChange("BET_NAME", 5);
         Assert.True(bet > 5, $"the bet is {bet} after adding a chip");
         program.Press(Pixel(DealButton));
-        Assert.Equal(start - bet, WaitForChange(program, "SCORE_NAME", start));
+        Assert.Equal(start - bet, program.WaitForChange("SCORE_NAME", start));
 
         program.WaitForLog(Dealt, TimeSpan.FromSeconds(10));
         // The last card is still turning as the draw opens.
@@ -57,7 +57,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         {
             program.WaitForLog(WinShown, TimeSpan.FromSeconds(10));
             program.Press(Pixel(DealButton));
-            Assert.Equal(start - bet + pays, WaitForChange(program, "SCORE_NAME", start - bet));
+            Assert.Equal(start - bet + pays, program.WaitForChange("SCORE_NAME", start - bet));
         }
         else
         {
@@ -107,7 +107,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         {
             for (var i = 1; i < taps; i++) program.Press(Pixel(Chip25), holdMs: 20);
             var bet = 5;
-            while (bet < 5 + 25 * (taps - 1)) bet = WaitForChange(program, "BET_NAME", bet);
+            while (bet < 5 + 25 * (taps - 1)) bet = program.WaitForChange("BET_NAME", bet);
             Assert.Equal(5 + 25 * (taps - 1), bet);
             // The last tap's write is under way when the kill lands, or just done.
             program.Press(Pixel(Chip25), holdMs: 0);
@@ -188,7 +188,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var kept = Assert.Single(Directory.GetFiles(program.ProfileFolder, "preferences.corrupt-*.json"));
         Assert.Equal(damaged, File.ReadAllText(kept));
         program.Press(Pixel(DealButton));
-        Assert.Equal(995, WaitForChange(program, "SCORE_NAME", 1000));
+        Assert.Equal(995, program.WaitForChange("SCORE_NAME", 1000));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
@@ -201,7 +201,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.Contains("Joker Poker is already running", stderr, StringComparison.Ordinal);
 
         program.Press(Pixel(DealButton));
-        Assert.Equal(995, WaitForChange(program, "SCORE_NAME", 1000));
+        Assert.Equal(995, program.WaitForChange("SCORE_NAME", 1000));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
@@ -217,7 +217,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
     }
 
     private static int SavedBalance(ProgramWindow program) =>
-        Saved(program, "SCORE_NAME") ?? throw new InvalidOperationException("No balance is saved.");
+        program.SavedPreference("SCORE_NAME") ?? throw new InvalidOperationException("No balance is saved.");
 
     private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);
 
@@ -242,28 +242,5 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var h = (int)(3.0f * unit);
         var (x0, y0) = (centre.X - w / 2, centre.Y - h / 2);
         return (shot.Where(x0, y0, w, h, c => c.R > 215 && c.G > 215 && c.B > 215).Count, w * h);
-    }
-
-    /// <summary>
-    /// Waits for the saved value of <paramref name="key"/> to differ from <paramref name="from"/>
-    /// (absent counts as <paramref name="from"/>) and returns it, for the caller to check.
-    /// </summary>
-    private static int WaitForChange(ProgramWindow program, string key, int from)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (DateTime.UtcNow < until)
-        {
-            if (Saved(program, key) is { } value && value != from) return value;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"{key} was never saved as anything but {from}.");
-    }
-
-    private static int? Saved(ProgramWindow program, string key)
-    {
-        var path = Path.Combine(program.ProfileFolder, "preferences.json");
-        if (!File.Exists(path)) return null;
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : null;
     }
 }

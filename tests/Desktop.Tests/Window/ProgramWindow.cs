@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Desktop.Art;
+using System.Text.Json;
 
 namespace Desktop.Tests.Window;
 
@@ -51,21 +52,21 @@ public sealed class ProgramWindow : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>
-    /// Starts the program (<see cref="TestedProgram"/>) in a scene at a window size, waits for
-    /// its first drawn frame, its window and the whole art painted. Extra environment (HOME,
-    /// XDG_PICTURES_DIR) may be given.
+    /// Starts the program (<see cref="TestedProgram"/>) in a scene (null: the one it opens on) at a window
+    /// size, waits for its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
     /// </summary>
-    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
+    public static ProgramWindow Launch(XvfbDisplay display, string? scene, int width, int height,
         IDictionary<string, string>? environment = null, params string[] extraArgs) =>
         Launch(display, scene, width, height, _ => { }, environment, extraArgs);
 
     /// <summary>As above, with the profile folder prepared first (a preferences file written into it, say).</summary>
-    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height, Action<string> prepareProfile,
+    public static ProgramWindow Launch(XvfbDisplay display, string? scene, int width, int height, Action<string> prepareProfile,
         IDictionary<string, string>? environment = null, params string[] extraArgs)
     {
         var profile = Directory.CreateTempSubdirectory("jokerpoker-profile-").FullName;
         prepareProfile(profile);
-        var (file, args) = TestedProgram.With(["--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs]);
+        string[] sceneArgs = scene == null ? [] : ["--scene", scene];
+        var (file, args) = TestedProgram.With(["--profile", profile, .. sceneArgs, "--window", $"{width}x{height}", .. extraArgs]);
         var info = new ProcessStartInfo(file)
         {
             RedirectStandardError = true,
@@ -134,6 +135,30 @@ public sealed class ProgramWindow : IDisposable
                 throw new TimeoutException($"No log line with '{text}'. The log:\n{string.Join('\n', lines)}");
             lineArrived.Wait(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
         }
+    }
+
+    /// <summary>An integer the program has saved in its preferences file, or null while it has saved none.</summary>
+    public int? SavedPreference(string key)
+    {
+        var path = Path.Combine(profile, "preferences.json");
+        if (!File.Exists(path)) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : null;
+    }
+
+    /// <summary>
+    /// Waits for the saved value of <paramref name="key"/> to differ from <paramref name="from"/>
+    /// (absent counts as <paramref name="from"/>) and returns it, for the caller to check.
+    /// </summary>
+    public int WaitForChange(string key, int from)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            if (SavedPreference(key) is { } value && value != from) return value;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"{key} was never saved as anything but {from}.");
     }
 
     /// <summary>The window's part of a screenshot of the display.</summary>

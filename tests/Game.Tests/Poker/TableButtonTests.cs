@@ -116,14 +116,14 @@ public sealed class TableButtonTests
     }
 
     [Fact]
-    public void Home_without_a_start_scene_logs_and_stays()
+    public void Home_leads_to_the_start_screen()
     {
         var table = PokerTable.Open(GameMode.DeucesWild);
         table.Tap("HomeButton");
-        Assert.Equal(1, Errors("No scene named 'StartScene'"));
-        Assert.Equal(PokerScenes.DeucesWildScene, table.Host.ActiveScene);
-        table.PressDeal();
-        Assert.Equal(MainSceneManager.GameStateFirstDrawn, table.Round.GameState);
+        Assert.Equal(HomeButtonScript.StartSceneName, table.Host.ActiveScene);
+        Assert.NotNull(StartScene.StartSceneManagerScript.Instance);
+        Assert.Null(MainSceneManager.Instance);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]
@@ -215,6 +215,7 @@ public sealed class TableButtonTests
         table.Host.Press(Key.Escape);
         table.Host.Advance(0.3f);
         Assert.False(PayTableScript2.IsOpen);
+        Assert.Equal(PokerScenes.DeucesWildScene, table.Host.ActiveScene);
         Assert.Equal(0, Errors("StartScene"));
 
         table.Host.Press(Key.P);

@@ -7,7 +7,8 @@ namespace MainScene;
 /// <summary>
 /// The desktop's keys on the poker table, pressing the same buttons a tap presses: 1-5 hold cards
 /// 1-5, Space or Enter the deal button, G the gamble offer, P the pay table, Esc home. While the pay
-/// table is open, Esc or P closes it and the table's keys rest.
+/// table is open, Esc or P closes it and the table's keys rest; so do they while a panel of the app
+/// shell (settings, a video, the award) is open, and Esc closes that first.
 /// </summary>
 public sealed class TableKeys : Behaviour
 {
@@ -24,6 +25,11 @@ public sealed class TableKeys : Behaviour
     protected override void Update()
     {
         taps.ReleasePending();
+        if (ShellPanels.AnyOpen)
+        {
+            if (Input.GetKeyDown(Key.Escape)) ShellPanels.CloseTopmost();
+            return;
+        }
         if (PayTableScript2.IsOpen)
         {
             if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.RequestClose();

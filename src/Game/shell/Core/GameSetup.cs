@@ -1,8 +1,14 @@
+using Ads.Layout;
+using BlackJack.Layout;
+using Gamble.Layout;
+using LoginBonus.Layout;
+using MainScene.Layout;
+using Rate.Layout;
 using Score;
+using Settings.Layout;
+using StartScene.Layout;
 using Tracking;
 using utils;
-using MainScene.Layout;
-using Gamble.Layout;
 
 namespace Core;
 
@@ -16,6 +22,11 @@ public static class GameSetup
         ChipsTemplates.Register();
         PokerScenes.Register();
         GambleScenes.Register();
-        BlackJack.Layout.BlackJackScenes.Register();
+        BlackJackScenes.Register();
+        AdTemplates.Register();
+        BonusTemplates.Register();
+        SettingsTemplates.Register();
+        RateTemplates.Register();
+        StartScenes.Register();
     }
 }

@@ -1,14 +1,21 @@
 using System.Numerics;
+using Ads;
 using Bet;
 using BlackJack;
 using BlackJack.Scripts.Buttons;
 using Bonus;
 using Cards;
+using Core;
 using Engine;
 using Gamble;
+using ios;
+using LoginBonus;
 using MainScene;
 using PayTablePopup;
+using Rate;
 using Score;
+using Settings;
+using StartScene;
 using Tracking;
 
 namespace utils;
@@ -64,6 +71,20 @@ public sealed class GameSession
     internal Vector3 BjBetAreaPosition { get; set; }
     internal float BjChipZ { get; set; }
     internal int BjChipOrder { get; set; }
+
+    // App shell: the platform stand-ins the program installs, its process-wide services, and the
+    // start screen's and panels' Instance slots.
+    internal ServiceConfiguration ServiceConfiguration { get; set; } = ServiceConfiguration.Defaults;
+    internal INativePlugin NativePlugin { get; set; } = new NoNativePlugin();
+    internal IUrlOpener UrlOpener { get; set; } = new NoUrlOpener();
+    internal IAdsSdk? AdsSdk { get; set; }
+    internal AdManager? AdManager { get; set; }
+    internal BonusManager? BonusManager { get; set; }
+    internal IosBonusManager? IosBonusManager { get; set; }
+    internal StartSceneManagerScript? StartSceneManager { get; set; }
+    internal SettingsDialogScript? SettingsDialog { get; set; }
+    internal RateDialogScript? RateDialog { get; set; }
+    internal SponsorVideoScript? SponsorVideo { get; set; }
 
     public GameSession()
     {
