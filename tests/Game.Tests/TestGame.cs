@@ -12,14 +12,11 @@ internal static class TestGame
         return host;
     }
 
-    /// <summary>A game built without the double-up scene, for the poker table's way of coping when it is missing.</summary>
-    public static HeadlessHost NewHostWithoutDoubleUp(int seed = 0)
+    /// <summary>A game built without one of its scenes, for the ways the game copes when one is missing.</summary>
+    public static HeadlessHost NewHostWithout(string scene, int seed = 0)
     {
-        var host = new HeadlessHost(seed);
-        utils.ToolkitTemplates.Register();
-        Tracking.HookTemplates.Register();
-        Score.ChipsTemplates.Register();
-        MainScene.Layout.PokerScenes.Register();
+        var host = NewHost(seed);
+        host.World.Scenes.Unregister(scene);
         return host;
     }
 }

@@ -16,6 +16,8 @@ internal sealed class ShellPainter : ISpriteFamily
             c => ModePanel(c, Palette.JokerFeltCentre, Palette.JokerFelt, Palette.JokerFeltEdge, Palette.GoldMetal, Palette.Gold));
         yield return SpriteRecipe.Scaled("mode_panel_deuces", 500, 430, 0.8f,
             c => ModePanel(c, Palette.DeucesFeltCentre, Palette.DeucesFelt, Palette.DeucesFeltEdge, Palette.SilverMetal, Palette.Teal));
+        yield return SpriteRecipe.Scaled("mode_panel_blackjack", 500, 430, 0.8f,
+            c => ModePanel(c, Palette.BlackjackFeltCentre, Palette.BlackjackFelt, Palette.BlackjackFeltEdge, Palette.GoldMetal, Palette.Cream));
         yield return SpriteRecipe.Scaled("toggle_on", 160, 68, 0.75f, c => Toggle(c, true));
         yield return SpriteRecipe.Scaled("toggle_off", 160, 68, 0.75f, c => Toggle(c, false));
         yield return SpriteRecipe.Scaled("spinner", 128, 128, 0.75f, Spinner);

@@ -10,7 +10,7 @@ public sealed class StartWindowTests(XvfbDisplay display)
     private const int Height = 720;
 
     // Where things are, in world units.
-    private static readonly Vector2 JokerPanel = new(-2.8f, -0.6f);
+    private static readonly Vector2 JokerPanel = new(-5.6f, -0.6f);
     private static readonly Vector2 HomeButton = new(-8.2f, 4.4f);
     private static readonly Vector2 SettingsButton = new(-5.6f, -4.05f);
     private static readonly Vector2 WatchVideo = new(0f, -4.05f);
@@ -19,7 +19,7 @@ public sealed class StartWindowTests(XvfbDisplay display)
     private static readonly Vector2 CloseSettings = new(3.68f, 1.83f);
     private static readonly Vector2 CloseVideo = new(6.1f, 4.51f);
 
-    // The Deuces Wild panel's felt on the start screen, the fifth card's back on the Joker Poker table.
+    // The blackjack panel's felt on the start screen, the fifth card's back on the Joker Poker table.
     private static readonly Vector2 Telltale = new(4.6f, 0.2f);
 
     private static bool Green((byte R, byte G, byte B) p) => p.G > p.R + 40 && p.G > p.B + 10;

@@ -26,9 +26,9 @@ internal sealed class BlackJackTable
     public Hand Dealer => Round.DealerHand!;
 
     /// <summary>Opens the table; a balance given is what the preference store holds at launch.</summary>
-    public static BlackJackTable Open(int? balance = null, int seed = 1)
+    public static BlackJackTable Open(int? balance = null, int seed = 1, bool startScreen = true)
     {
-        var host = TestGame.NewHost(seed);
+        var host = startScreen ? TestGame.NewHost(seed) : TestGame.NewHostWithout(StartScene.Layout.StartScenes.StartSceneName, seed);
         if (balance is { } b) host.Preferences.SetInt(ScoreData.ScoreName, b);
         host.LoadScene(BlackJackScenes.TableScene);
         host.Step();

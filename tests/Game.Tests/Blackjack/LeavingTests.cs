@@ -34,7 +34,7 @@ public sealed class LeavingTests
     [Fact]
     public void Without_a_start_screen_home_logs_why_and_the_table_stays_as_it_was()
     {
-        var table = BlackJackTable.Open(balance: 1000);
+        var table = BlackJackTable.Open(balance: 1000, startScreen: false);
         table.Bet(2);
         table.Host.Press(Key.Escape);
         Assert.Equal("BlackJack Scene", table.Host.ActiveScene);

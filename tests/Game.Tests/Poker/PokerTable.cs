@@ -29,7 +29,7 @@ internal sealed class PokerTable
     /// <summary>Opens a table; a balance or bet given is what the preference store holds at launch.</summary>
     public static PokerTable Open(GameMode mode, int? balance = null, int? bet = null, int seed = 1, bool doubleUp = true)
     {
-        var host = doubleUp ? TestGame.NewHost(seed) : TestGame.NewHostWithoutDoubleUp(seed);
+        var host = doubleUp ? TestGame.NewHost(seed) : TestGame.NewHostWithout(global::Gamble.Layout.GambleScenes.SceneName, seed);
         if (balance is { } b) host.Preferences.SetInt(ScoreData.ScoreName, b);
         if (bet is { } s) host.Preferences.SetInt(ScoreData.BetName, s);
         host.LoadScene(mode == GameMode.JokerPoker ? PokerScenes.JokerPokerScene : PokerScenes.DeucesWildScene);

@@ -45,6 +45,7 @@ public sealed class SettingsTests
             Assert.DoesNotContain("music_start", game.Host.Audio.Playing);
             Assert.Equal((false, true), Indicators(game, "MusicToggle"));
             Assert.Equal(0, game.Preferences.GetInt(PreferenceUtils.MusicEnabled));
+            game.Host.Shutdown();
 
             var restarted = ShellGame.Open(prepare: host => host.World.Preferences = new FilePreferenceStore(folder));
             Assert.Empty(restarted.Host.Audio.Playing);
@@ -53,6 +54,7 @@ public sealed class SettingsTests
             Assert.Equal((false, true), Indicators(restarted, "MusicToggle"));
             restarted.Tap("MusicToggle");
             Assert.Contains("music_start", restarted.Host.Audio.Playing);
+            restarted.Host.Shutdown();
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Ads;
+using BlackJack.Layout;
 using Engine;
 using MainScene.Layout;
 using Rate;
@@ -100,9 +101,22 @@ public sealed class StartSceneTests
         Assert.Equal(mode, GameData.GameMode);
     }
 
+    [Fact]
+    public void The_blackjack_panel_loads_the_table_and_leaves_the_poker_mode_as_it_was()
+    {
+        var game = ShellGame.Open();
+        GameData.GameMode = GameMode.JokerPoker;
+        game.Host.PointerDown(game.Host.Find("BlackjackButton")!.GetComponent<Collider2D>()!.Bounds.Center);
+        Assert.Equal("game_loaded blackjack", ShellGame.Reports().Last());
+        game.Host.PointerUp();
+        Assert.Equal(BlackJackScenes.TableScene, game.Host.ActiveScene);
+        Assert.Equal(GameMode.JokerPoker, GameData.GameMode);
+    }
+
     [Theory]
     [InlineData(Key.D1, PokerScenes.JokerPokerScene)]
     [InlineData(Key.D2, PokerScenes.DeucesWildScene)]
+    [InlineData(Key.D3, BlackJackScenes.TableScene)]
     public void The_number_keys_pick_the_games(Key key, string scene)
     {
         var game = ShellGame.Open();

@@ -50,6 +50,14 @@ internal static class StartSceneBuilder
                 button.Indicator = indicator;
                 return button;
             }),
+        new("BlackjackButton", "BLACKJACK", "Beat the dealer · Blackjack pays 3 to 2", "mode_panel_blackjack", ShellLook.Cream, Key.D3, "3",
+            () => [CardData.AceOfSpades, CardData.KingOfHearts],
+            (panel, indicator) =>
+            {
+                var button = panel.AddComponent<StartScene.BlackjackButton>();
+                button.Indicator = indicator;
+                return button;
+            }),
     ];
 
     public static void Build()
