@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Perfolizer.Mathematics.OutlierDetection;
 using Engine;
 using MainScene;
+using Perfolizer.Mathematics.OutlierDetection;
 using utils;
 
 namespace Poker.Benchmarks;

@@ -1,4 +1,10 @@
 using Core;
+using Desktop.Art;
+using Desktop.Input;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Desktop.Sound;
+using Desktop.Text;
 using Engine;
 using Raylib_cs;
 
@@ -8,11 +14,12 @@ namespace Desktop;
 /// The window and the frame loop of the program: load the fonts, then each frame feed the
 /// window's input to the game loop, run it, have the art ready and draw the world, and paint a
 /// little more of the art. The sound device is opened, and the window icon painted, once the
-/// first frame is out. A minimised window is not drawn.
+/// first frame is out. A minimised window is not drawn. What the system needs besides raylib
+/// comes from <paramref name="platform"/>.
 /// </summary>
 internal static class DesktopHost
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, IPlatform platform)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
         using var profileLock = ProfileLock.Take(options.ProfileFolder);
@@ -21,24 +28,23 @@ internal static class DesktopHost
             Console.Error.WriteLine($"error: Joker Poker is already running with the profile in {options.ProfileFolder}; close it first.");
             return 1;
         }
-        NativeHeap.MapLargeBlocks();
-        ComposeTable.SkipUnlessChosen();
-        var startup = StartupWorker.Start(options);
+        platform.BeforeWindowOpens();
+        var startup = StartupWorker.Start(options, platform);
         RaylibTrace.Install();
         // No multisampling: every sprite carries its own soft alpha edge, and MSAA would cost a
         // third of the start-up and about 40 MB of framebuffers. Left to itself, raylib stops in
         // its event wait while the window is minimised, deaf to SIGTERM; the loop idles instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        // X is asked first, while the start-up work runs: raylib would crash on a display it cannot
-        // reach or that has no OpenGL.
-        using var x11 = X11Display.Connect(out var unreachable);
-        var (width, height) = x11?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
+        // The display is asked first, while the start-up work runs: raylib would crash on a display
+        // it cannot reach or that has no OpenGL.
+        using var display = platform.ConnectDisplay(out var unreachable);
+        var (width, height) = display?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
             Log.Warning($"A {options.Width}x{options.Height} window would not fit on the screen; it opens at {width}x{height}.");
-        using var raylibFolder = x11 != null ? RaylibFolder.OpenWindow(width, height, "Joker Poker") : null;
-        if (x11 == null || !Raylib.IsWindowReady())
+        using var raylibFolder = display != null ? RaylibFolder.OpenWindow(width, height, "Joker Poker") : null;
+        if (display == null || !Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(x11 == null
+            Console.Error.WriteLine(display == null
                 ? $"error: no window could be opened: {unreachable}."
                 : "error: no window could be opened on the display (the game needs OpenGL 3.3).");
             // The first frame has run and may have stored something: closed as the window closes, it reaches the disk.
@@ -57,20 +63,20 @@ internal static class DesktopHost
 
         Raylib.SetTargetFPS(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and var hz ? hz : 60);
 
-        var fonts = FontSet.Load(startup.Faces);
-        var art = new ArtLibrary(fonts);
+        var fonts = FontSet.Load(platform, startup.Faces);
+        var art = new ArtLibrary(fonts, platform);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular);
         var loop = startup.Join();
-        var input = new InputPump(loop, RawButtonWatch.Start(x11));
-        var probe = new StartupProbe(options.BenchStartup);
-        var cleanup = new StartupCleanup();
+        var input = new InputPump(loop, display.WatchPointerPresses());
+        var probe = new StartupProbe(options.BenchStartup, platform);
+        var cleanup = new StartupCleanup(platform);
         var minimized = new MinimizedWindow();
-        var upkeep = new MemoryUpkeep();
+        var upkeep = new MemoryUpkeep(platform);
 
         var exitCode = 0;
         var iconSet = false;
         using var close = new CloseRequest();
-        using var displayLoss = DisplayLoss.Watch(x11, loop.Shutdown);
+        using var displayLoss = display.WatchLoss(loop.Shutdown);
         try
         {
             // Frames are timed here, not by raylib: it times only the frames it draws.

@@ -1,3 +1,4 @@
+using Desktop.Calibration;
 using Engine;
 
 namespace Desktop;

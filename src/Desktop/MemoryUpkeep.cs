@@ -1,3 +1,5 @@
+using Desktop.Platform;
+
 namespace Desktop;
 
 /// <summary>
@@ -7,9 +9,11 @@ namespace Desktop;
 /// second at play: memory crept up by that much and stayed. glibc keeps the C heap's freed blocks,
 /// and the GL driver frees and allocates as it draws. So the young generation is collected after
 /// every megabyte, and the C heap trimmed every ten seconds: each takes under a millisecond.
+/// After a minute of play (32 hands) the table holds 2.1 MB less than without (measured side by
+/// side, 6 pairs).
 /// </summary>
 /// <remarks>The runtime's own knob for the young generation (GCgen0size) is read only from the environment.</remarks>
-internal sealed class MemoryUpkeep
+internal sealed class MemoryUpkeep(IPlatform platform)
 {
     public const long GarbageBytes = 1 << 20;
     public const double TrimSeconds = 10;
@@ -27,7 +31,7 @@ internal sealed class MemoryUpkeep
             collectedAt = allocated;
         }
         if (now - trimmedAt < TrimSeconds) return;
-        NativeHeap.Trim();
+        platform.TrimNativeHeap();
         trimmedAt = now;
     }
 }

@@ -1,4 +1,6 @@
 using Desktop;
+using Desktop.Art;
+using Desktop.Platform;
 using Engine;
 
 // The one world of this run: everything the game keeps lives in it, and the start-up thread
@@ -17,6 +19,7 @@ if (options == null)
     Console.Error.WriteLine($"error: {error}");
     return 2;
 }
-if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet);
+var platform = PlatformChoice.ForThisSystem();
+if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet, platform);
 if (options.Analyse != null) return AnalyseCommand.Run(options.Analyse, options.Seed, options.AnalyseHands, Console.Out);
-return DesktopHost.Run(options);
+return DesktopHost.Run(options, platform);

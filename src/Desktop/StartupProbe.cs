@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.Platform;
 using Engine;
 
 namespace Desktop;
@@ -8,7 +9,7 @@ namespace Desktop;
 /// Measures the start-up: the time from the process start to the first drawn frame, and with
 /// --bench-startup the resident memory a few seconds later, printed on stdout before the program exits.
 /// </summary>
-internal sealed class StartupProbe(bool bench)
+internal sealed class StartupProbe(bool bench, IPlatform platform)
 {
     public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
 
@@ -30,28 +31,10 @@ internal sealed class StartupProbe(bool bench)
         }
         if (!bench || Done || sinceFirstFrame.Elapsed < SettleTime) return;
         Done = true;
-        var rss = ResidentMegabytes();
+        var rss = platform.ResidentMegabytes();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {FirstFrameMilliseconds:0}"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss-mb {rss:0.0}"));
     }
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
-    /// <summary>VmRSS of this process, or -1 where /proc is not there.</summary>
-    public static double ResidentMegabytes()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
-                var kb = double.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-                return kb / 1024.0;
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return -1;
-    }
 }

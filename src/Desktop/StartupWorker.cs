@@ -1,13 +1,18 @@
 using System.Runtime.ExceptionServices;
 using Core;
+using Desktop.Art;
+using Desktop.Platform;
+using Desktop.Sound;
+using Desktop.Text;
 using Engine;
+using Desktop.Platform.Linux;
 
 namespace Desktop;
 
 /// <summary>
 /// What start-up does besides opening the window, on a thread of its own so that it runs while
 /// the window opens: rasterising the glyphs, building the sprite recipes, loading the
-/// preferences, installing the sound output and building the first scene. Until <see cref="Join"/> returns,
+/// preferences, installing the sound output and the app shell's services, and building the first scene. Until <see cref="Join"/> returns,
 /// that thread alone touches the engine.
 /// </summary>
 internal sealed class StartupWorker
@@ -15,26 +20,29 @@ internal sealed class StartupWorker
     public const string DamagedToast = "Saved progress could not be read; the game starts afresh.";
 
     private readonly LaunchOptions options;
+    private readonly IPlatform platform;
     private readonly Thread thread;
     private GameLoop? loop;
     private ExceptionDispatchInfo? failure;
 
-    private StartupWorker(LaunchOptions options)
+    private StartupWorker(LaunchOptions options, IPlatform platform)
     {
         this.options = options;
+        this.platform = platform;
+        Faces = new FacePrefetch(platform);
         // A thread of its own rather than the pool's: the first use of the pool costs the window some milliseconds.
         thread = new Thread(Run) { Name = "Start-up", IsBackground = true };
     }
 
     /// <summary>The faces, rasterised here while the window opens.</summary>
-    public FacePrefetch Faces { get; } = new();
+    public FacePrefetch Faces { get; }
 
     /// <summary>The sound device, when sound is on: to open once the first frame is drawn, and to close at the end.</summary>
     public SoundDevice? Sound { get; private set; }
 
-    public static StartupWorker Start(LaunchOptions options)
+    public static StartupWorker Start(LaunchOptions options, IPlatform platform)
     {
-        var worker = new StartupWorker(options);
+        var worker = new StartupWorker(options, platform);
         worker.thread.Start();
         return worker;
     }
@@ -58,7 +66,11 @@ internal sealed class StartupWorker
             store.WriteFailed += ToastScript.Show;
             Preferences.Store = store;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
-            Audio.Output = SoundDevice.Create(options.Mute, out var device);
+            // The app shell's platform services: the shipped configuration, the desktop's plugin and opener.
+            ShellServices.Configuration = ServiceConfigurationFile.Load(ServiceConfigurationFile.DefaultPath);
+            ShellServices.UrlOpener = new XdgOpener();
+            ShellServices.NativePlugin = new DesktopPlugin();
+            Audio.Output = SoundDevice.Create(options.Mute, platform, out var device);
             Sound = device;
             loop = new GameLoop(World.Current);
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);

@@ -1,3 +1,5 @@
+using Desktop.Platform;
+
 namespace Desktop.Tests;
 
 public sealed class MemoryUpkeepTests
@@ -5,7 +7,7 @@ public sealed class MemoryUpkeepTests
     [Fact]
     public void A_megabyte_of_garbage_brings_a_young_generation_collection_at_the_end_of_the_frame()
     {
-        var upkeep = new MemoryUpkeep();
+        var upkeep = new MemoryUpkeep(new NoPlatform());
         var sink = 0;
         for (var i = 0; i < MemoryUpkeep.GarbageBytes / 1000 + 100; i++) sink += new byte[1000].Length;
         Assert.True(sink > MemoryUpkeep.GarbageBytes);

@@ -11,4 +11,12 @@ internal static class TestGame
         Core.GameSetup.RegisterAll();
         return host;
     }
+
+    /// <summary>A game built without one of its scenes, for the ways the game copes when one is missing.</summary>
+    public static HeadlessHost NewHostWithout(string scene, int seed = 0)
+    {
+        var host = NewHost(seed);
+        host.World.Scenes.Unregister(scene);
+        return host;
+    }
 }

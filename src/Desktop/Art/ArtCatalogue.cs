@@ -1,7 +1,8 @@
 using System.Numerics;
+using Desktop.Text;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Every sprite of the game at one scale, packed into a few atlas textures and looked up by name.
@@ -53,6 +54,9 @@ internal sealed class ArtCatalogue : IDisposable
         new BannerPainter(),
         new IconPainter(),
         new EffectPainter(),
+        new GamblePainter(),
+        new BlackjackPainter(),
+        new ShellPainter(),
         new TrainerPainter(),
     ];
 
@@ -249,7 +253,6 @@ internal sealed class ArtCatalogue : IDisposable
         if (++painted < layout.Bins.Count) return;
         // Everything is painted: the recordings, the shader and the driver's buffers can go.
         Release();
-        NativeHeap.Trim();
     }
 
     private void Release()

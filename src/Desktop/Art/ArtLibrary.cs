@@ -1,21 +1,29 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Desktop.Text;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The art at the resolution of the window. The catalogue is painted at the scale the view
 /// needs, so sprites are drawn close to one texel per pixel: sharp in a big window, and no
 /// texture memory spent on detail a small one cannot show. The first frame's sprites are packed
 /// and painted first and the rest follow a bin per frame. When the view settles at a size that
-/// wants a clearly different scale, the catalogue is painted again.
+/// wants a clearly different scale, the catalogue is painted again. Once a catalogue is
+/// complete, the C heap gives back what painting it used: 4.8 MB of the table's resident memory
+/// with the trims after fonts and art (measured with and without, 11 pairs).
 /// </summary>
-internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
+internal sealed class ArtLibrary(FontSet fonts, IPlatform platform) : ISpriteSource, IDisposable
 {
     /// <summary>The view height, in pixels, at which sprites are painted at their recipe size.</summary>
     public const float ReferenceViewHeight = 1000f;
+
+    /// <summary>How the log line begins once every sprite of the catalogue is painted.</summary>
+    public const string PaintedLine = "The art is painted";
 
     public const float MinScale = 0.4f;
     public const float MaxScale = 2f;
@@ -66,7 +74,8 @@ internal sealed class ArtLibrary(FontSet fonts) : ISpriteSource, IDisposable
         current.PaintNext();
         if (!current.IsComplete || toldComplete) return;
         toldComplete = true;
-        Log.Info($"The art is painted: {current.SpriteNames.Count} sprites in {current.BinCount} textures, "
+        platform.TrimNativeHeap();
+        Log.Info($"{PaintedLine}: {current.SpriteNames.Count} sprites in {current.BinCount} textures, "
             + $"{current.TextureBytes / (1024.0 * 1024.0):0.0} MB, {sincePlanned.Elapsed.TotalMilliseconds:0} ms after planning.");
     }
 

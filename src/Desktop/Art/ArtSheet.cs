@@ -1,7 +1,9 @@
 using System.Numerics;
+using Desktop.Platform;
+using Desktop.Text;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// <c>--art-sheet FILE</c>: paints the catalogue at its recipe size and writes every sprite, labelled with its name,
@@ -28,7 +30,7 @@ internal static class ArtSheet
         return full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? full : full + ".png";
     }
 
-    public static int Run(string path)
+    public static int Run(string path, IPlatform platform)
     {
         string file;
         try
@@ -42,10 +44,10 @@ internal static class ArtSheet
             return 1;
         }
 
-        var faces = new FacePrefetch();
-        using (var x11 = X11Display.Connect(out var unreachable))
+        var faces = new FacePrefetch(platform);
+        using (var display = platform.ConnectDisplay(out var unreachable))
         {
-            if (x11 == null)
+            if (display == null)
             {
                 Console.Error.WriteLine($"error: no window could be opened for painting the art: {unreachable}.");
                 return 1;
@@ -62,7 +64,7 @@ internal static class ArtSheet
         }
         try
         {
-            using var fonts = FontSet.Load(faces);
+            using var fonts = FontSet.Load(platform, faces);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             using var art = ArtCatalogue.PaintAll(fonts, 1f);
             Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites in {clock.Elapsed.TotalMilliseconds:F0} ms; "

@@ -1,6 +1,7 @@
+using Desktop.Text;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Paints the bins of a layout on the GPU, each into a texture of its own, when they are asked

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The packed atlas at one scale: its bins (one texture each) and the cell of every sprite.</summary>
 internal sealed record AtlasLayout(float Scale, IReadOnlyList<AtlasBin> Bins, IReadOnlyList<AtlasCell> Cells);

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Packs sprites at a scale onto shelves in bins no larger than a square of the bin size, each

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Wide rounded plaques with a bevel, a glossy top and a drop shadow; the pressed variant sits
@@ -34,7 +34,8 @@ internal sealed class ButtonPainter : ISpriteFamily
         });
     }
 
-    private static void Plaque(Canvas c, Color light, Color body, Color dark, bool pressed)
+    /// <summary>One plaque of the button's size in the three tones of its colour.</summary>
+    internal static void Plaque(Canvas c, Color light, Color body, Color dark, bool pressed)
     {
         const float x = 6, w = Width - 12, h = Height - 18, r = 32;
         var y = pressed ? 10f : 6f;

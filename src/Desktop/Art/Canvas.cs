@@ -1,7 +1,8 @@
 using System.Numerics;
+using Desktop.Text;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// What a painter draws with: shapes in the sprite's own design units, y down, mapped onto the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Card backs per poker mode (Joker Poker red with a gold lattice, Deuces Wild blue with a

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The 52 faces, each drawn from parts laid on one blank card, which look the same as a whole

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The printed card every face starts from: white stock, thin grey edge, corner indices.</summary>
 internal static class CardStock

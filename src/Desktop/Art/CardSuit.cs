@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The four suits in the order of the card sprite names.</summary>
 internal enum CardSuit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Casino chips seen from above (edge inserts, a dashed inner ring, the value on a cream inlay),

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// One layer of a <see cref="SpriteComposite"/>: a catalogue sprite over a rectangle given in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The pictures of jacks, queens and kings: a framed, double-ended bust as on printed cards,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The colours of a suit's court figures: red suits dress in red, black suits in blue and black.</summary>
 internal readonly record struct CourtScheme(Color Robe, Color Trim, Color Accent, Color Jewel, Color Hair)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The table backgrounds, one per scene: deep felt lit in the middle and darkening to the
@@ -14,7 +14,8 @@ internal sealed class FeltPainter : ISpriteFamily
     {
         yield return Felt("felt_joker", 480, c => Table(c, Palette.JokerFeltCentre, Palette.JokerFelt, Palette.JokerFeltEdge, CardSuit.Spades, Palette.Gold));
         yield return Felt("felt_deuces", 480, c => Table(c, Palette.DeucesFeltCentre, Palette.DeucesFelt, Palette.DeucesFeltEdge, CardSuit.Diamonds, Palette.Silver));
-        yield return Felt("felt_gamble", 480, Gamble);
+        yield return Felt("felt_gamble", 480, c => Gamble(c, Palette.Hex(0xff8fd0), Palette.Hex(0xffd6f2)));
+        yield return Felt("felt_gamble_deuces", 480, c => Gamble(c, Palette.Teal, Palette.Hex(0xd8f6ff)));
         yield return Felt("felt_blackjack", 960, Blackjack);
         yield return Felt("felt_start", 480, Start);
     }
@@ -47,18 +48,18 @@ internal sealed class FeltPainter : ISpriteFamily
         c.Rect(34, 68, 572, 220, 22, Fill.Solid(trim.WithAlpha(0.06f)), outline: 0.8f);
     }
 
-    /// <summary>Double-up: deep plum under a shower of small stars.</summary>
-    private static void Gamble(Canvas c)
+    /// <summary>Double-up: deep plum under a shower of small stars, lit in the colour of the mode it was staked from.</summary>
+    private static void Gamble(Canvas c, Color light, Color stars)
     {
         Lit(c, Palette.GambleFeltCentre, Palette.GambleFelt, Palette.GambleFeltEdge, 0.42f);
         for (var i = 0; i < 70; i++)
         {
             var p = Scatter.Point(i) * new Vector2(640, 360);
             var v = Scatter.Value(i);
-            var glow = Palette.Hex(0xffd6f2).WithAlpha(0.12f + 0.4f * v * (1 - p.Y / 420));
+            var glow = stars.WithAlpha(0.12f + 0.4f * v * (1 - p.Y / 420));
             c.Star(p.X, p.Y, 1.5f + v * 4, 4, 2.2f, Fill.Solid(glow));
         }
-        c.Circle(320, 150, 170, Fill.Radial(Palette.Hex(0xff8fd0).WithAlpha(0.16f), Palette.Hex(0xff8fd0).WithAlpha(0)));
+        c.Circle(320, 150, 170, Fill.Radial(light.WithAlpha(0.16f), light.WithAlpha(0)));
     }
 
     /// <summary>Classic green with the rules printed on an arc, as on a casino table.</summary>
@@ -66,12 +67,13 @@ internal sealed class FeltPainter : ISpriteFamily
     {
         Lit(c, Palette.BlackjackFeltCentre, Palette.BlackjackFelt, Palette.BlackjackFeltEdge, 0.4f);
         var cream = Palette.Hex(0xf3e7c4);
-        var centre = new Vector2(320, -250);
-        ArcLine(c, centre, 432, 0.98f, cream.WithAlpha(0.55f), 1.6f);
-        ArcLine(c, centre, 486, 0.86f, cream.WithAlpha(0.55f), 1.6f);
-        ArcText(c, "BLACKJACK PAYS 3 TO 2", centre, 459, 28, Fill.Vertical(Palette.GoldLight, Palette.Gold));
-        ArcText(c, "INSURANCE PAYS 2 TO 1", centre, 410, 13, Fill.Solid(cream.WithAlpha(0.75f)));
-        ArcText(c, "DEALER MUST DRAW TO 16 AND STAND ON ALL 17s", centre, 506, 12, Fill.Solid(cream.WithAlpha(0.6f)));
+        // The arc keeps to the middle of the table, clear of the cards, the rack and the buttons.
+        var centre = new Vector2(320, -262);
+        ArcLine(c, centre, 420, 0.85f, cream.WithAlpha(0.55f), 1.4f);
+        ArcLine(c, centre, 474, 0.75f, cream.WithAlpha(0.55f), 1.4f);
+        ArcText(c, "BLACKJACK PAYS 3 TO 2", centre, 447, 21, Fill.Vertical(Palette.GoldLight, Palette.Gold));
+        ArcText(c, "DOUBLE ON ANY TWO CARDS", centre, 400, 11, Fill.Solid(cream.WithAlpha(0.75f)));
+        ArcText(c, "DEALER MUST DRAW TO 16 AND STAND ON ALL 17s", centre, 492, 10, Fill.Solid(cream.WithAlpha(0.6f)));
     }
 
     /// <summary>Start screen: night navy to violet, a glow behind the title and a sky of stars.</summary>

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>A painter of one family of sprites (cards, chips, buttons ...).</summary>
 internal interface ISpriteFamily

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Light line icons with a soft shadow, to sit on round buttons, and the four suit signs.
@@ -33,7 +33,7 @@ internal sealed class IconPainter : ISpriteFamily
     }
 
     /// <summary>Each icon is painted twice: blurred and offset as its shadow, then in light ink.</summary>
-    private static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
+    internal static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
         SpriteRecipe.Scaled(name, Size, Size, 0.75f, c =>
         {
             c.Save();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The joker: a grinning jester in a three-horned cap, framed like the court cards.</summary>
 internal sealed class JokerPainter : ISpriteFamily

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The colours every painter shares, so the screens read as one game.</summary>
 internal static class Palette

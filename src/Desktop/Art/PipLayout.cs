@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>Where the pips of the number cards sit, as on printed cards (design units of a 240 x 336 card).</summary>
 internal static class PipLayout

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Evenly spread, fixed points for decoration (stars on a felt): a Halton sequence, so the art

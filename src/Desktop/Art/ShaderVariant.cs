@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The builds of <see cref="ShapeShader"/>, in the order it loads them; every one also draws the plain kinds.</summary>
 internal enum ShaderVariant

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// Collects the shapes of one bin: a row of parameters per shape for <see cref="ShapeShader"/>,

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>The distance functions of <see cref="ShapeShader"/>; the numbers are the shader's.</summary>
 internal enum ShapeKind

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The one shader every piece of art is painted with. A signed distance per shape kind gives
@@ -58,6 +58,7 @@ internal sealed class ShapeShader : IDisposable
     private const string FragmentSource = """
         #version 330
         #define VARIANT
+        const float Pi = 3.14159265;
         in vec2 fragPos;
         in vec2 fragTexCoord;
         flat in int row;
@@ -153,8 +154,8 @@ internal sealed class ShapeShader : IDisposable
 
         float sdStar(vec2 p, float r, float n, float m)
         {
-            float an = 3.141593 / n;
-            float en = 3.141593 / m;
+            float an = Pi / n;
+            float en = Pi / m;
             vec2 acs = vec2(cos(an), sin(an));
             vec2 ecs = vec2(cos(en), sin(en));
             float bn = mod(atan(p.x, p.y), 2.0 * an) - an;
@@ -241,9 +242,9 @@ internal sealed class ShapeShader : IDisposable
             else if (kind == 6) d = sdStar(p / unit, 1.0, param.x, param.y) * unit;
             else if (kind == 9)
             {
-                float a = atan(p.y, p.x) * param.x / 6.2831853;
+                float a = atan(p.y, p.x) * param.x / (2.0 * Pi);
                 float f = abs(fract(a) - 0.5) * 2.0;
-                d = (param.y - f) * -3.141593 * max(length(p), 1.0) / param.x;
+                d = (param.y - f) * -Pi * max(length(p), 1.0) / param.x;
             }
         #endif
         #ifdef PATHS

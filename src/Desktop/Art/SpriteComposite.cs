@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// A sprite drawn as catalogue sprites laid one over another, rather than painted whole. The

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// One sprite of the catalogue: its texture size in pixels at scale 1 and the painter that draws

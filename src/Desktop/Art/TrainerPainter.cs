@@ -1,10 +1,11 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The trainer's pieces: the light round a card of the best hold and its tag (painted white, for
-/// the table to tint), the long plates the hints, warnings and autoplay read on, and the chart's dot.
+/// the table to tint), the long plates the hints, warnings and autoplay read on, the chart's dot,
+/// and the icons of the trainer and speed settings, in the light ink of the other icons.
 /// </summary>
 internal sealed class TrainerPainter : ISpriteFamily
 {
@@ -32,6 +33,35 @@ internal sealed class TrainerPainter : ISpriteFamily
             c.Circle(32, 32, 30, Fill.Radial(Palette.Paper.WithAlpha(0.5f), Palette.Paper.WithAlpha(0)));
             c.Circle(32, 32, 13, Fill.Solid(Palette.Paper));
         });
+        yield return Icon("icon_trainer", Bulb);
+        yield return Icon("icon_speed", FastForward);
+    }
+
+    /// <summary>Painted as the other icons are: blurred and offset as the shadow, then in light ink.</summary>
+    private static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
+        SpriteRecipe.Scaled(name, 96, 96, 0.75f, c =>
+        {
+            c.Save();
+            c.Translate(0, 3);
+            draw(c, Fill.Solid(Palette.Shadow.WithAlpha(0.55f)), 3);
+            c.Restore();
+            draw(c, Fill.Vertical(Palette.Paper, Palette.Hex(0xf4e6c0)), 0);
+        });
+
+    /// <summary>A light bulb: the glass, its neck and two rings of the cap.</summary>
+    private static void Bulb(Canvas c, Fill f, float blur)
+    {
+        c.Circle(48, 38, 26, f, blur: blur);
+        c.Polygon([new(34, 54), new(62, 54), new(58, 68), new(38, 68)], f, rounding: 2, blur: blur);
+        c.Rect(36, 71, 24, 6, 3, f, blur: blur);
+        c.Rect(39, 80, 18, 6, 3, f, blur: blur);
+    }
+
+    /// <summary>Two triangles pointing right, the sign for going faster.</summary>
+    private static void FastForward(Canvas c, Fill f, float blur)
+    {
+        c.Polygon([new(14, 24), new(48, 48), new(14, 72)], f, rounding: 3, blur: blur);
+        c.Polygon([new(46, 24), new(80, 48), new(46, 72)], f, rounding: 3, blur: blur);
     }
 
     /// <summary>A long capsule, about twenty times as wide as high, with a thin metal rim.</summary>

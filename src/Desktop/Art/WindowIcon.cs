@@ -1,7 +1,8 @@
+using Desktop.Text;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Art;
 
 /// <summary>
 /// The window's icon, for the taskbar and the window switcher: the gold chip of the chip counter.

@@ -3,7 +3,7 @@ using Engine;
 using utils;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Calibration;
 
 /// <summary>
 /// A scene for checking the backend by eye and by window tests: plain squares at known places that

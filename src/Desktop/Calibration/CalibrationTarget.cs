@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Calibration;
 
 /// <summary>
 /// The clickable box of the calibration scene: each press logs where it landed, toggles the box's
@@ -35,8 +35,8 @@ internal sealed class CalibrationTarget : Behaviour
     protected override void Update()
     {
         foreach (var key in Keys)
-            if (key != Key.None && Input.GetKeyDown(key)) Log.Info($"{KeyLine} {key}");
-        if (!Input.GetKeyDown(Key.M) || source == null) return;
+            if (key != Key.None && Engine.Input.GetKeyDown(key)) Log.Info($"{KeyLine} {key}");
+        if (!Engine.Input.GetKeyDown(Key.M) || source == null) return;
         if (source.IsPlaying)
         {
             source.Stop();
@@ -52,7 +52,7 @@ internal sealed class CalibrationTarget : Behaviour
     {
         presses++;
         if (sprite != null) sprite.Color = presses % 2 == 1 ? Lit : Idle;
-        var p = Input.PointerPosition;
+        var p = Engine.Input.PointerPosition;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PressedLine} ({p.X:0.00}, {p.Y:0.00})"));
         source?.PlayOneShot(Click);
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Desktop.Platform;
+using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Input;
 
 /// <summary>
 /// Turns the window's mouse and keyboard into engine input events, once a frame before the game
@@ -10,10 +12,10 @@ namespace Desktop;
 /// (presses on the black bars are ignored), the release always goes up so nothing stays held.
 /// raylib shows the buttons and keys as states from one frame to the next, so a press and release
 /// within one frame would be lost: keys are read from raylib's queue of presses instead, and
-/// clicks the X server saw but raylib did not (see <see cref="RawButtonWatch"/>) arrive as a
+/// clicks the display saw but raylib did not (see <see cref="IPointerPresses"/>) arrive as a
 /// press and release in the frame after.
 /// </summary>
-internal sealed class InputPump(GameLoop loop, RawButtonWatch? buttons)
+internal sealed class InputPump(GameLoop loop, IPointerPresses? buttons)
 {
     // raylib queues at most this many key presses a frame.
     private const int MaxQueuedKeys = 16;
@@ -44,7 +46,10 @@ internal sealed class InputPump(GameLoop loop, RawButtonWatch? buttons)
         }
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var missed = lostClicks.Frame(buttons?.TakePresses() ?? 0, pressed, Raylib.IsCursorOnScreen(), held);
+        var serverPresses = buttons?.TakePresses() ?? 0;
+        // The display knows where the pointer is now; raylib may not have read its arrival yet.
+        var onWindow = buttons != null && serverPresses > 0 ? ServerSeesPointerOnWindow(buttons) : (bool)Raylib.IsCursorOnScreen();
+        var missed = lostClicks.Frame(serverPresses, pressed, onWindow, held);
         if (pressed && view.Contains(mouse))
         {
             pointerDown = true;
@@ -61,6 +66,12 @@ internal sealed class InputPump(GameLoop loop, RawButtonWatch? buttons)
             loop.Enqueue(InputEvent.Down(world));
             loop.Enqueue(InputEvent.Up(world));
         }
+    }
+
+    private static bool ServerSeesPointerOnWindow(IPointerPresses buttons)
+    {
+        var at = Raylib.GetWindowPosition();
+        return buttons.PointerWithin((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void PollKeys()

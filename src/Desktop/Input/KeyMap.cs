@@ -1,7 +1,7 @@
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Input;
 
 /// <summary>The raylib keys the game can bind, and the engine key each stands for.</summary>
 internal static class KeyMap

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Input;
 
 /// <summary>
 /// Matches the left-button presses the X server reported with those raylib showed, and finds the

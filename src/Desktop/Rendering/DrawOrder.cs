@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// The visible renderers of a frame in draw order: sorting layer, then sorting order, then depth

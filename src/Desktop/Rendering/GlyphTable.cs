@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// A loaded font's glyphs by code point, read once from raylib's arrays, with the width digits get

@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Desktop.Art;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Where the renderer finds the texture of a sprite name.</summary>
 internal interface ISpriteSource

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// Where the 16:9 view sits in a window of any size: as large as fits, centred, with black bars on

@@ -1,6 +1,6 @@
 using RlColor = Raylib_cs.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>The colour at each corner of a quad, multiplied into the texture.</summary>
 internal readonly record struct QuadColors(RlColor TopLeft, RlColor TopRight, RlColor BottomRight, RlColor BottomLeft)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// Textured quads with four arbitrary corners and four colours, straight into raylib's batch. The

@@ -2,7 +2,7 @@ using Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's renderers into the letterboxed view: black bars, the view's backdrop, then

@@ -1,7 +1,7 @@
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Saves what the window shows as a PNG in the user's pictures folder.</summary>
 internal static class Screenshot

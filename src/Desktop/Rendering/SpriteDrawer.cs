@@ -1,6 +1,7 @@
+using Desktop.Art;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Draws a sprite renderer: its sprite's size around the object's origin, through the world matrix.</summary>
 internal sealed class SpriteDrawer(SpriteLookup sprites)

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Desktop.Art;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>The sprite source with a memory of names it lacks: each is logged once, then skipped quietly.</summary>
 internal sealed class SpriteLookup(ISpriteSource source)

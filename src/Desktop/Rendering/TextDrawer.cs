@@ -1,7 +1,7 @@
 using Engine;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws a text renderer glyph by glyph, so each character can carry its own four vertex colours

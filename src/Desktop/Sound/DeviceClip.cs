@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// A synthesised clip in the form the <see cref="SoundMixer"/> plays it from. An effect keeps its

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// One voice the game started, in the mixer: an effect (looping there, if asked) or a music loop

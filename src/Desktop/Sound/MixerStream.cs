@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// The raylib audio stream the <see cref="SoundMixer"/> plays through: 32-bit mono at the

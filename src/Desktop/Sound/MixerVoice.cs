@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// One sound playing in the <see cref="SoundMixer"/>: an effect read from its samples at any

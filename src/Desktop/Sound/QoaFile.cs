@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// Mono 16-bit samples as a QOA ("Quite OK Audio") file, which a <see cref="QoaReader"/> decodes

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// QOA's predictor: the next sample from the last four, each weight nudged after every sample by

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// Plays a mono QOA file from its start, a frame at a time, for one voice of the mixer: the file

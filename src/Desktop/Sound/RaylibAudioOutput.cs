@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// The engine's audio output on raylib's device, every sound mixed into one stream. It is in use

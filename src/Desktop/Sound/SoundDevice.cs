@@ -1,7 +1,9 @@
+using Desktop.Platform;
+using Desktop.Sound.Dsp;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// The sound device behind the game's output. The output is installed before the first scene is
@@ -14,14 +16,19 @@ namespace Desktop;
 internal sealed class SoundDevice
 {
     private readonly RaylibAudioOutput output;
+    private readonly IPlatform platform;
     private Task? opening;
     private MixerStream? stream;
     private bool open;
 
-    private SoundDevice(RaylibAudioOutput output) => this.output = output;
+    private SoundDevice(RaylibAudioOutput output, IPlatform platform)
+    {
+        this.output = output;
+        this.platform = platform;
+    }
 
     /// <summary>The output to install now; with sound on, also the device to open once the first frame is drawn.</summary>
-    public static IAudioOutput Create(bool mute, out SoundDevice? device)
+    public static IAudioOutput Create(bool mute, IPlatform platform, out SoundDevice? device)
     {
         device = null;
         if (mute)
@@ -30,7 +37,7 @@ internal sealed class SoundDevice
             return new NullAudioOutput();
         }
         var output = new RaylibAudioOutput();
-        device = new SoundDevice(output);
+        device = new SoundDevice(output, platform);
         return output;
     }
 
@@ -50,7 +57,7 @@ internal sealed class SoundDevice
     {
         try
         {
-            AlsaQuiet.Install();
+            platform.QuietSoundLibrary();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

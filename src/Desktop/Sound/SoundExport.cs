@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>--export-sounds: writes every synthesised clip as a WAV file, for listening without playing.</summary>
 internal static class SoundExport

@@ -1,4 +1,8 @@
-namespace Desktop;
+using Desktop.Sound.Dsp;
+using Desktop.Sound.Effects;
+using Desktop.Sound.Music;
+
+namespace Desktop.Sound;
 
 /// <summary>Every sound the game plays, by the clip name the game uses, and how each is made.</summary>
 internal static class SoundLibrary

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>
 /// Mixes every sound into the one stream the device pulls: the effects from their 16-bit mono
@@ -7,6 +7,10 @@ namespace Desktop;
 /// device's thread, the music goes on through a slow frame of the game. The game thread starts
 /// and steers voices (volumes are held to 0..1, and a pitch that is not above 0 plays at 1); the
 /// device's thread calls <see cref="Mix"/>; a lock keeps them apart, and nothing in it allocates.
+/// Against raylib's Sounds (with aliases for overlaps) and Music over the same QOA file, playing
+/// the table's music and an effect every 150 ms, this holds 19.5 MB against 25.0, has nothing to
+/// load against 12.5 ms, and plays without raylib's 4.5 ms dropout and clipped samples (medians of
+/// 7 runs each, benchmarks/SoundOutput/compare.sh).
 /// </summary>
 internal sealed class SoundMixer
 {

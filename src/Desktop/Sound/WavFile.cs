@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Desktop;
+namespace Desktop.Sound;
 
 /// <summary>A mono 16-bit PCM RIFF/WAVE file, for exporting the sounds.</summary>
 internal static class WavFile

@@ -1,10 +1,12 @@
-namespace Desktop;
+using Desktop.Platform;
+
+namespace Desktop.Text;
 
 /// <summary>
 /// The faces being found and rasterised ahead of the window, handed from the thread that starts
 /// the work to the one that loads the fonts; the window need not wait for work begun earlier.
 /// </summary>
-internal sealed class FacePrefetch
+internal sealed class FacePrefetch(IPlatform platform)
 {
     private readonly Lock gate = new();
     private Task<(RasterisedFace? Bold, RasterisedFace? Regular)>? faces;
@@ -12,7 +14,7 @@ internal sealed class FacePrefetch
     /// <summary>Starts the work on worker threads, once; it needs no window.</summary>
     public void Start()
     {
-        lock (gate) faces ??= FontSet.Rasterise();
+        lock (gate) faces ??= FontSet.Rasterise(platform);
     }
 
     /// <summary>The work started, or started now; the faces are the taker's from here on.</summary>
@@ -20,7 +22,7 @@ internal sealed class FacePrefetch
     {
         lock (gate)
         {
-            var taken = faces ?? FontSet.Rasterise();
+            var taken = faces ?? FontSet.Rasterise(platform);
             faces = null;
             return taken;
         }

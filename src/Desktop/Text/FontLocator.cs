@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.IO.Pipes;
 using Microsoft.Win32.SafeHandles;
 
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>Finds TrueType files on the system: fontconfig first, then the usual places.</summary>
 internal static class FontLocator

@@ -1,6 +1,7 @@
+using Desktop.Platform;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>
 /// The game's two faces, bold for labels and numbers and regular for small print, loaded once
@@ -44,13 +45,13 @@ internal sealed class FontSet : IDisposable
     /// Loads the faces, those of a prefetch when given; needs an open window. Never fails: the
     /// built-in font is the last resort.
     /// </summary>
-    public static FontSet Load(FacePrefetch? prefetch = null)
+    public static FontSet Load(IPlatform platform, FacePrefetch? prefetch = null)
     {
-        var faces = prefetch?.Take() ?? Rasterise();
+        var faces = prefetch?.Take() ?? Rasterise(platform);
         var (boldFace, regularFace) = faces.GetAwaiter().GetResult();
-        var bold = boldFace?.Upload();
-        var regular = regularFace?.Upload();
-        NativeHeap.Trim();
+        var bold = boldFace?.Upload(platform);
+        var regular = regularFace?.Upload(platform);
+        platform.TrimNativeHeap();
         if (bold is { } b && regular is { } r) return new FontSet(b, r, true, true, false);
         if (bold is { } onlyBold) return new FontSet(onlyBold, onlyBold, true, false, false);
         if (regular is { } onlyRegular) return new FontSet(onlyRegular, onlyRegular, false, true, false);
@@ -80,10 +81,11 @@ internal sealed class FontSet : IDisposable
     }
 
     // Finding and rasterising a face is CPU work, one face per thread; only the upload needs the GL thread.
-    internal static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise()
+    internal static Task<(RasterisedFace? Bold, RasterisedFace? Regular)> Rasterise(IPlatform platform)
     {
-        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path, BoldSize) : null);
-        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path, RegularSize) : null);
+        var coverageOnly = platform.SwizzlesTextures;
+        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? RasterisedFace.From(path, BoldSize, coverageOnly) : null);
+        var regular = Task.Run(() => FontLocator.FindRegular() is { } path ? RasterisedFace.From(path, RegularSize, coverageOnly) : null);
         return Task.WhenAll(bold, regular).ContinueWith(_ => (bold.Result, regular.Result), TaskScheduler.Default);
     }
 

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>Every character the game's texts use, loaded into the fonts once.</summary>
 internal static class GameGlyphs

@@ -1,6 +1,7 @@
+using Desktop.Platform;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Text;
 
 /// <summary>
 /// A face rasterised on the CPU (glyphs, their atlas with mipmaps, premultiplied white) and waiting to be uploaded.
@@ -25,8 +26,13 @@ internal sealed unsafe class RasterisedFace
         this.atlas = atlas;
     }
 
-    /// <summary>Rasterises every glyph the game shows, <paramref name="size"/> pixels high; null (with a warning) when the file is no use.</summary>
-    public static RasterisedFace? From(string path, int size)
+    /// <summary>
+    /// Rasterises every glyph the game shows, <paramref name="size"/> pixels high; null (with a
+    /// warning) when the file is no use. With <paramref name="coverageOnly"/> the atlas keeps one
+    /// channel, for a texture that reads it in all four: 1.6 MB less at the table than grey and
+    /// alpha (measured with and without, 11 pairs).
+    /// </summary>
+    public static RasterisedFace? From(string path, int size, bool coverageOnly)
     {
         byte[] data;
         try
@@ -52,7 +58,7 @@ internal sealed unsafe class RasterisedFace
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             CropToGlyphs(&atlas, recs, codepoints.Length);
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
-            if (TextureSwizzle.Available) atlas = CoverageOnly(atlas);
+            if (coverageOnly) atlas = CoverageOnly(atlas);
             Raylib.ImageMipmaps(&atlas);
             if (atlas.Format == PixelFormat.UncompressedGrayAlpha) Premultiply(atlas);
             DropGlyphPictures(glyphs, codepoints.Length);
@@ -110,10 +116,10 @@ internal sealed unsafe class RasterisedFace
     }
 
     /// <summary>Uploads the atlas (on the GL thread) and returns the font; null when the upload failed.</summary>
-    public Font? Upload()
+    public Font? Upload(IPlatform platform)
     {
         var texture = Raylib.LoadTextureFromImage(atlas);
-        if (texture.Id != 0 && atlas.Format == PixelFormat.UncompressedGrayscale) TextureSwizzle.AllFromRed(texture.Id);
+        if (texture.Id != 0 && atlas.Format == PixelFormat.UncompressedGrayscale) platform.SwizzleRedToAll(texture.Id);
         Raylib.UnloadImage(atlas);
         atlas = default;
         if (texture.Id == 0)

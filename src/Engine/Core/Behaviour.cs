@@ -70,6 +70,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Every instance method of the component's own type, for SendMessage; kept by the trimmed build like the life-cycle methods.</summary>
+    internal MethodInfo[] InstanceMethods() => GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+
     /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => GameObject.World.Routines.Start(this, steps);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Engine;
 
@@ -92,7 +91,10 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (!IsBuilding && !IsDestroyed) World.ActiveChanged(this, now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        // By index: an enumerator over the read-only list is allocated at every (de)activation of an object with
+        // children. The double-up's pooled stars have one: 12,000 B over 600 frames through the enumerator, 0 B by
+        // index (GambleSteadyTests, both builds on one machine).
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
     }
 
     /// <summary>
@@ -105,7 +107,7 @@ public sealed class GameObject
         foreach (var c in components.ToArray())
         {
             if (c is not Behaviour { Live: true } b) continue;
-            foreach (var m in b.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            foreach (var m in b.InstanceMethods())
             {
                 if (m.Name != method) continue;
                 var ps = m.GetParameters();

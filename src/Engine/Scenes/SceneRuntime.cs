@@ -20,6 +20,9 @@ internal sealed class SceneRuntime(LogBook log)
 
     public IEnumerable<string> Names => builders.Keys;
 
+    /// <summary>Leaves a scene out, for tests of how the game copes without it.</summary>
+    internal void Unregister(string name) => builders.Remove(name);
+
     public event Action<string>? Loaded;
 
     public bool Request(string name, int frames)

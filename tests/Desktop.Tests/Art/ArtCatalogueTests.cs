@@ -1,3 +1,4 @@
+using Desktop.Text;
 using Raylib_cs;
 
 namespace Desktop.Tests;

@@ -1,3 +1,6 @@
+using Desktop.Art;
+using Desktop.Platform;
+using Desktop.Text;
 using Raylib_cs;
 
 namespace Desktop.Tests;
@@ -19,7 +22,7 @@ public sealed class ArtFixture : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 180, "art tests");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened");
-        Fonts = FontSet.Load();
+        Fonts = FontSet.Load(PlatformChoice.ForThisSystem());
         Art = ArtCatalogue.PaintAll(Fonts, 1f);
         textures = [.. Art.Textures];
         pages = [.. textures.Select(Raylib.LoadImageFromTexture)];

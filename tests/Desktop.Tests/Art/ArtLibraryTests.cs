@@ -1,3 +1,6 @@
+using Desktop.Art;
+using Desktop.Platform;
+
 namespace Desktop.Tests;
 
 [Collection(RaylibCollection.Name)]
@@ -8,7 +11,7 @@ public sealed class ArtLibraryTests(ArtFixture fixture) : IClassFixture<ArtFixtu
     [Fact]
     public void The_first_frame_paints_only_the_bins_of_its_sprites_at_the_views_scale_and_the_rest_follow_a_bin_per_frame()
     {
-        using var art = new ArtLibrary(fixture.Fonts);
+        using var art = new ArtLibrary(fixture.Fonts, PlatformChoice.ForThisSystem());
         art.Prepare(FirstFrame, 720);
 
         var catalogue = art.Current!;
@@ -33,7 +36,7 @@ public sealed class ArtLibraryTests(ArtFixture fixture) : IClassFixture<ArtFixtu
     [Fact]
     public void The_art_is_painted_again_only_once_a_resized_view_settles_at_a_clearly_different_scale()
     {
-        using var art = new ArtLibrary(fixture.Fonts);
+        using var art = new ArtLibrary(fixture.Fonts, PlatformChoice.ForThisSystem());
         art.Prepare(FirstFrame, 720);
         var small = art.Current;
 

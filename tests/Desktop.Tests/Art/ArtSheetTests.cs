@@ -1,3 +1,5 @@
+using Desktop.Art;
+using Desktop.Platform;
 using Raylib_cs;
 
 namespace Desktop.Tests;
@@ -12,7 +14,7 @@ public sealed class ArtSheetTests : IClassFixture<TestDisplay>
         var file = Path.Combine(folder, "sheet.png");
         try
         {
-            Assert.Equal(0, ArtSheet.Run(file));
+            Assert.Equal(0, ArtSheet.Run(file, PlatformChoice.ForThisSystem()));
             var image = Raylib.LoadImage(file);
             try
             {
@@ -44,7 +46,7 @@ public sealed class ArtSheetTests : IClassFixture<TestDisplay>
         var blocker = Path.GetTempFileName();
         try
         {
-            Assert.Equal(1, ArtSheet.Run(Path.Combine(blocker, "sheet.png")));
+            Assert.Equal(1, ArtSheet.Run(Path.Combine(blocker, "sheet.png"), PlatformChoice.ForThisSystem()));
         }
         finally
         {

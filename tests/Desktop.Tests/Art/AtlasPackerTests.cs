@@ -1,3 +1,5 @@
+using Desktop.Art;
+
 namespace Desktop.Tests;
 
 public sealed class AtlasPackerTests

@@ -1,4 +1,7 @@
 using Desktop;
+using Desktop.Art;
+using Desktop.Sound;
+using Desktop.Text;
 
 namespace Desktop.Tests.Contracts;
 

@@ -15,9 +15,9 @@ public sealed class WritableStaticsTests
     /// </summary>
     private static readonly HashSet<string> AllowList =
     [
-        "Desktop.DisplayLoss.settle", // Xlib's IO error handler
-        "Desktop.RawButtonWatch.selectError", // Xlib's error handler while the raw events are selected
-        "Desktop.MixerStream.playing", // raylib's audio stream call-back
+        "Desktop.Platform.Linux.DisplayLoss.settle", // Xlib's IO error handler
+        "Desktop.Platform.Linux.RawButtonWatch.selectError", // Xlib's error handler while the raw events are selected
+        "Desktop.Sound.MixerStream.playing", // raylib's audio stream call-back
     ];
 
     [Fact]

@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Input;
 
 namespace Desktop.Tests.Input;
 

@@ -1,4 +1,6 @@
 using Desktop;
+using Desktop.Art;
+using Desktop.Rendering;
 
 namespace Desktop.Tests.Rendering;
 

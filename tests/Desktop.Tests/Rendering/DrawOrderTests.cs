@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop;
+using Desktop.Rendering;
 using Engine;
 
 namespace Desktop.Tests.Rendering;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Desktop;
+using Desktop.Rendering;
+using Engine;
 
 namespace Desktop.Tests.Rendering;
 
@@ -10,7 +12,7 @@ public sealed class LetterboxTests
     [InlineData(1280, 720, 0, 0, 1280, 720)]
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
     [InlineData(1000, 800, 0, 118.75, 1000, 562.5)]
-    [InlineData(1400, 600, 166.6667, 0, 1066.6667, 600)]
+    [InlineData(1400, 600, (1400 - 600 * 16 / 9.0) / 2, 0, 600 * 16 / 9.0, 600)]
     [InlineData(800, 600, 0, 75, 800, 450)]
     [InlineData(720, 1280, 0, 437.5, 720, 405)]
     [InlineData(321, 180, 0.5, 0, 320, 180)]
@@ -32,8 +34,8 @@ public sealed class LetterboxTests
     public void World_corners_and_centre_land_on_the_view_and_map_back(int w, int h)
     {
         var view = Letterbox.For(w, h);
-        AssertNear(new Vector2(view.X, view.Y), view.WorldToScreen(new Vector2(-8.888889f, 5f)));
-        AssertNear(new Vector2(view.X + view.Width, view.Y + view.Height), view.WorldToScreen(new Vector2(8.888889f, -5f)));
+        AssertNear(new Vector2(view.X, view.Y), view.WorldToScreen(new Vector2(-View.HalfWidth, View.HalfHeight)));
+        AssertNear(new Vector2(view.X + view.Width, view.Y + view.Height), view.WorldToScreen(new Vector2(View.HalfWidth, -View.HalfHeight)));
         AssertNear(new Vector2(w / 2f, h / 2f), view.WorldToScreen(Vector2.Zero));
         foreach (var p in (Vector2[])[new(-10.6f, 0.3f), new(5.6f, -3.9f), new(0.01f, 4.99f), new(-8.2f, 4.4f)])
             AssertNear(p, view.ScreenToWorld(view.WorldToScreen(p)), 1e-3f);

@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Desktop;
+using Desktop.Art;
+using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Desktop;
+using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
 

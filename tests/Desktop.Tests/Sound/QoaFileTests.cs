@@ -1,3 +1,4 @@
+using Desktop.Sound;
 using Raylib_cs;
 
 namespace Desktop.Tests.Sound;

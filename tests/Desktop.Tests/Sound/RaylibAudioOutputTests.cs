@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Sound;
 using Engine;
 
 namespace Desktop.Tests.Sound;

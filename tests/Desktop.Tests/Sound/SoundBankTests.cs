@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Desktop.Sound;
+using Desktop.Sound.Dsp;
 
 namespace Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Desktop.Sound;
+
 namespace Desktop.Tests.Sound;
 
 /// <summary>The mixer, pulled a block at a time as the device would.</summary>

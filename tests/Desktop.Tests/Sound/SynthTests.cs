@@ -1,4 +1,6 @@
 using Desktop;
+using Desktop.Sound;
+using Desktop.Sound.Music;
 
 namespace Desktop.Tests.Sound;
 
@@ -69,7 +71,7 @@ public sealed class SynthTests
     [Fact]
     public void A_note_that_rings_over_the_loop_end_goes_on_at_the_start()
     {
-        var score = new Score(120, 0.5, new Progression("Cmaj7", "Cmaj7"));
+        var score = new Desktop.Sound.Music.Score(120, 0.5, new Progression("Cmaj7", "Cmaj7"));
         score.Add(Part.Pad, 7, 2, 60, 0.8f);
         var loop = MusicRenderer.Render(score, 1).ToPcm16();
         Assert.True(Rms(loop, 0, 4410) > 0.05 * loop.Max(x => Math.Abs((int)x)), "the note's second half is missing at the start");

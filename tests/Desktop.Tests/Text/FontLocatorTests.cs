@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Desktop;
+using Desktop.Text;
 
 namespace Desktop.Tests.Text;
 

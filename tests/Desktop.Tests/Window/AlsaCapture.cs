@@ -63,6 +63,17 @@ public sealed class AlsaCapture : IDisposable
         return FirstLoudByte >= 0;
     }
 
+    /// <summary>
+    /// Waits until the stream has reached <paramref name="count"/> bytes: the device's own clock,
+    /// which a slow machine slows down with it, unlike a sleep.
+    /// </summary>
+    public bool WaitForBytes(long count, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Bytes < count && DateTime.UtcNow < until && reader.IsAlive) Thread.Sleep(20);
+        return Bytes >= count;
+    }
+
     /// <summary>Waits for the writer to go away (the program has closed the device).</summary>
     public void WaitForEnd(TimeSpan timeout) => reader.Join(timeout);
 

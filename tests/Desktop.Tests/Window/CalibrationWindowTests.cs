@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Desktop.Art;
+using Desktop.Calibration;
+using Desktop.Rendering;
 using Engine;
 
 namespace Desktop.Tests.Window;
@@ -34,16 +37,17 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             Assert.Equal((1280, 720), PngSize(path));
             Assert.Empty(Directory.GetFileSystemEntries(program.WorkingDirectory));
             // The player is told on screen too, by white text across the middle of the window.
-            Thread.Sleep(300);
             int WhiteInTheMiddle(ScreenImage image) =>
                 image.Where(x + 440, y + 340, 400, 40, p => p.R > 230 && p.G > 230 && p.B > 230).Count;
-            Assert.True(WhiteInTheMiddle(program.Screenshot()) > WhiteInTheMiddle(shot) + 200, "no message after F12");
+            var before = WhiteInTheMiddle(shot);
+            var told = WhiteInTheMiddle(program.ScreenshotWhen(s => WhiteInTheMiddle(s) > before + 200, TimeSpan.FromSeconds(5)));
+            Assert.True(told > before + 200, $"no message after F12 ({told} white pixels in the middle, {before} before)");
 
             program.Key("F11");
             Assert.Equal((0, 0, XvfbDisplay.Width, XvfbDisplay.Height), WaitForSize(program, XvfbDisplay.Width));
             // The bigger view gets its art painted again, at its own resolution.
             program.WaitForLog($"Painting the art at {ArtLibrary.ScaleFor(XvfbDisplay.Height):0.00}x", TimeSpan.FromSeconds(10));
-            Thread.Sleep(300);
+            Assert.Equal(2, program.WaitForLogCount(ArtLibrary.PaintedLine, 2, TimeSpan.FromSeconds(10)));
             var full = program.Screenshot();
             var red = ViewPixels.WorldToWindow(new Vector2(-5.5f, 2.5f), XvfbDisplay.Width, XvfbDisplay.Height);
             Assert.True(full.Near((int)red.X, (int)red.Y, Bytes(CalibrationScene.Red)), "the view fills the screen in fullscreen");
@@ -160,7 +164,7 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
 
         // As at a logout: SIGTERM to a minimised window still ends the program, cleanly.
         X11.SetMinimized(display.Name, program.WindowId, minimized: true);
-        program.WaitForLogCount(MinimizedWindow.MinimizedLine, 2, TimeSpan.FromSeconds(5));
+        Assert.Equal(2, program.WaitForLogCount(MinimizedWindow.MinimizedLine, 2, TimeSpan.FromSeconds(5)));
         Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(5)));
     }
 
@@ -176,13 +180,12 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
         Assert.Equal(target.X, float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), 0.05f);
         Assert.Equal(target.Y, float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), 0.05f);
         program.WaitForLog(CalibrationTarget.ReleasedLine, TimeSpan.FromSeconds(5));
-        Thread.Sleep(200);
-        var shot = program.Screenshot();
         var (x, y) = At(program, -1.2f, -1.6f);
-        Assert.True(shot.Near(x, y, Bytes(CalibrationTarget.Lit)), "the pressed target changed its colour");
+        var shot = program.ScreenshotWhen(s => s.Near(x, y, Bytes(CalibrationTarget.Lit)), TimeSpan.FromSeconds(5));
+        Assert.True(shot.Near(x, y, Bytes(CalibrationTarget.Lit)), $"the pressed target shows {shot[x, y]}, not its lit colour");
 
         program.Press(new Vector2(500, 20));
-        Thread.Sleep(300);
+        AllInputHandled(program);
         Assert.Single(program.Log, l => l.Contains(CalibrationTarget.PressedLine, StringComparison.Ordinal));
 
         foreach (var (xdoKey, engineKey) in (ReadOnlySpan<(string, Key)>)[("1", Key.D1), ("5", Key.D5), ("space", Key.Space), ("Return", Key.Enter), ("Escape", Key.Escape), ("g", Key.G)])
@@ -221,7 +224,8 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
         {
             X11.SwapPrimaryButtons(display.Name, swapped: false);
         }
-        Assert.Equal(4, program.WaitForLogCount(CalibrationTarget.PressedLine, 5, TimeSpan.FromMilliseconds(300)));
+        AllInputHandled(program);
+        Assert.Equal(4, program.Log.Count(l => l.Contains(CalibrationTarget.PressedLine, StringComparison.Ordinal)));
 
         for (var i = 1; i <= 2; i++)
         {
@@ -240,8 +244,23 @@ public sealed partial class CalibrationWindowTests(XvfbDisplay display)
             Thread.Sleep(100);
             g = program.Geometry();
         }
-        Thread.Sleep(300);
         return g;
+    }
+
+    /// <summary>
+    /// Returns once everything sent to the window before has reached the game: two keys struck
+    /// after it, each logged. Input arrives in order, and a click the program learns of from the X
+    /// server is delivered a frame late at most, so by the second key any press has been logged.
+    /// </summary>
+    private static void AllInputHandled(ProgramWindow program)
+    {
+        var line = $"{CalibrationTarget.KeyLine} {Key.X}";
+        var seen = program.Log.Count(l => l.Contains(line, StringComparison.Ordinal));
+        for (var i = 1; i <= 2; i++)
+        {
+            program.KeyStrike("x");
+            Assert.Equal(seen + i, program.WaitForLogCount(line, seen + i, TimeSpan.FromSeconds(5)));
+        }
     }
 
     private static (int X, int Y) At(ProgramWindow program, float wx, float wy) =>

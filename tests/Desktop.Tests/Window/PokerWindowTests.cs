@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Core;
 using utils;
 using WinLogic;
-using Core;
 
 namespace Desktop.Tests.Window;
 
@@ -19,6 +19,11 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
     private static readonly Vector2 DealButton = new(6.65f, -3.9f);
     private const float CardsY = 0.3f;
 
+    // What the table logs as a hand goes: the draw open, the hand drawn, and the table open again.
+    private const string Dealt = "Hand dealt:";
+    private const string WinShown = "Win shown:";
+    private const string Lost = "Hand lost:";
+
     [GeneratedRegex(@"Hand drawn: (\w+) pays (\d+)\.")]
     private static partial Regex HandDrawn();
 
@@ -31,12 +36,14 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         var start = 1000;
 
         program.Press(Pixel(Chip25));
-        var bet = WaitForPreference(program, "BET_NAME", b => b is > 5);
+        var bet = program.WaitForChange("BET_NAME", 5);
+        Assert.True(bet > 5, $"the bet is {bet} after adding a chip");
         program.Press(Pixel(DealButton));
-        Assert.Equal(start - bet, WaitForPreference(program, "SCORE_NAME", s => s == start - bet));
+        Assert.Equal(start - bet, program.WaitForChange("SCORE_NAME", start));
 
-        Thread.Sleep(1300); // the five flips and the auto-hold are over by 0.75 s of game time
-        var shot = program.Screenshot();
+        program.WaitForLog(Dealt, TimeSpan.FromSeconds(10));
+        // The last card is still turning as the draw opens.
+        var shot = program.ScreenshotWhen(s => CardXs.All(x => FaceUp(program, s, x)), TimeSpan.FromSeconds(5));
         foreach (var x in CardXs) AssertFaceUp(program, shot, x);
 
         program.Press(Pixel(new Vector2(CardXs[1], CardsY)));
@@ -48,10 +55,15 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
 
         if (pays > 0)
         {
-            Thread.Sleep(1500); // the outcome shows 0.8 s after the draw; COLLECT then takes the win
+            program.WaitForLog(WinShown, TimeSpan.FromSeconds(10));
             program.Press(Pixel(DealButton));
+            Assert.Equal(start - bet + pays, program.WaitForChange("SCORE_NAME", start - bet));
         }
-        Assert.Equal(start - bet + pays, WaitForPreference(program, "SCORE_NAME", s => s == start - bet + pays));
+        else
+        {
+            program.WaitForLog(Lost, TimeSpan.FromSeconds(10));
+            Assert.Equal(start - bet, SavedBalance(program));
+        }
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
         Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
@@ -94,7 +106,9 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         using (var program = ProgramWindow.Launch(display, "Main Scene", Width, Height))
         {
             for (var i = 1; i < taps; i++) program.Press(Pixel(Chip25), holdMs: 20);
-            WaitForPreference(program, "BET_NAME", b => b == 5 + 25 * (taps - 1));
+            var bet = 5;
+            while (bet < 5 + 25 * (taps - 1)) bet = program.WaitForChange("BET_NAME", bet);
+            Assert.Equal(5 + 25 * (taps - 1), bet);
             // The last tap's write is under way when the kill lands, or just done.
             program.Press(Pixel(Chip25), holdMs: 0);
             Assert.Equal(137, program.TerminateAndWait(TimeSpan.FromSeconds(10), "KILL"));
@@ -120,18 +134,19 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         for (var hand = 1; hand <= 12; hand++)
         {
             program.Press(Pixel(DealButton));
-            Thread.Sleep(1300);
+            Assert.Equal(hand, program.WaitForLogCount(Dealt, hand, TimeSpan.FromSeconds(10)));
             program.Press(Pixel(DealButton));
             Assert.True(WaitForHands(program, hand), $"hand {hand} was not drawn");
             var pays = int.Parse(HandDrawn().Matches(string.Join("\n", program.Log))[hand - 1].Groups[2].Value, CultureInfo.InvariantCulture);
             expected += pays - 5;
             if (pays == 0)
             {
-                Thread.Sleep(1200);
+                Assert.Equal(hand, program.WaitForLogCount(Lost, hand, TimeSpan.FromSeconds(10)));
                 continue;
             }
-            Thread.Sleep(1500); // the win shows, DEAL has turned into COLLECT
-            Assert.Equal(expected - pays, WaitForPreference(program, "SCORE_NAME", s => s == expected - pays));
+            // DEAL has turned into COLLECT; the bets are taken and the win is not yet.
+            program.WaitForLog(WinShown, TimeSpan.FromSeconds(10));
+            Assert.Equal(expected - pays, SavedBalance(program));
             return expected;
         }
         Assert.Fail("No winning hand in twelve.");
@@ -146,7 +161,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Directory.CreateDirectory(Path.Combine(program.ProfileFolder, "preferences.json.tmp"));
         program.Press(Pixel(DealButton));
         program.WaitForLog("Progress cannot be saved", TimeSpan.FromSeconds(10));
-        Thread.Sleep(1300);
+        program.WaitForLog(Dealt, TimeSpan.FromSeconds(10));
         program.Press(Pixel(DealButton));
         Assert.True(WaitForHands(program, 1), "the hand was not drawn after the failed write");
         Assert.Single(program.Log, l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
@@ -164,15 +179,16 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         int WhiteOnTheMiddleCard(ScreenImage image) =>
             image.Where(program.Origin.X + 580, program.Origin.Y + 345, 120, 30, p => p.R > 230 && p.G > 230 && p.B > 230).Count;
         var told = WhiteOnTheMiddleCard(program.Screenshot());
-        Thread.Sleep((int)(ToastScript.ShowDuration * 1000) + 500);
-        var after = WhiteOnTheMiddleCard(program.Screenshot());
+        // The message fades after its time on screen; the letters that stay are the cards' own.
+        var after = WhiteOnTheMiddleCard(program.ScreenshotWhen(s => WhiteOnTheMiddleCard(s) + 150 < told,
+            TimeSpan.FromSeconds(ToastScript.ShowDuration + 10)));
         Assert.True(told > after + 150, $"no message about the damaged progress ({told} white pixels, {after} once it is gone)");
         program.WaitForLog("are damaged", TimeSpan.FromSeconds(1));
 
         var kept = Assert.Single(Directory.GetFiles(program.ProfileFolder, "preferences.corrupt-*.json"));
         Assert.Equal(damaged, File.ReadAllText(kept));
         program.Press(Pixel(DealButton));
-        Assert.Equal(995, WaitForPreference(program, "SCORE_NAME", s => s == 995));
+        Assert.Equal(995, program.WaitForChange("SCORE_NAME", 1000));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
@@ -185,7 +201,7 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         Assert.Contains("Joker Poker is already running", stderr, StringComparison.Ordinal);
 
         program.Press(Pixel(DealButton));
-        Assert.Equal(995, WaitForPreference(program, "SCORE_NAME", s => s == 995));
+        Assert.Equal(995, program.WaitForChange("SCORE_NAME", 1000));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
 
@@ -200,44 +216,31 @@ public sealed partial class PokerWindowTests(XvfbDisplay display)
         return false;
     }
 
-    private static int SavedBalance(ProgramWindow program)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json")));
-        return doc.RootElement.GetProperty("SCORE_NAME").GetInt32();
-    }
+    private static int SavedBalance(ProgramWindow program) =>
+        program.SavedPreference("SCORE_NAME") ?? throw new InvalidOperationException("No balance is saved.");
 
     private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);
 
     /// <summary>A face-up card shows its white stock; a back is mostly its deep colour.</summary>
     private static void AssertFaceUp(ProgramWindow program, ScreenImage shot, float cardX)
     {
+        var (stock, pixels) = CardStock(program, shot, cardX);
+        Assert.True(stock > pixels / 4, $"The card at x = {cardX} does not show its face ({stock} of {pixels} pixels are card stock).");
+    }
+
+    private static bool FaceUp(ProgramWindow program, ScreenImage shot, float cardX)
+    {
+        var (stock, pixels) = CardStock(program, shot, cardX);
+        return stock > pixels / 4;
+    }
+
+    private static (int Stock, int Pixels) CardStock(ProgramWindow program, ScreenImage shot, float cardX)
+    {
         var unit = ViewPixels.PixelsPerUnit(Width, Height);
         var centre = program.OnScreen(Pixel(new Vector2(cardX, CardsY)));
         var w = (int)(2.0f * unit);
         var h = (int)(3.0f * unit);
         var (x0, y0) = (centre.X - w / 2, centre.Y - h / 2);
-        var stock = shot.Where(x0, y0, w, h, c => c.R > 215 && c.G > 215 && c.B > 215).Count;
-        Assert.True(stock > w * h / 4, $"The card at x = {cardX} does not show its face ({stock} of {w * h} pixels are card stock).");
-    }
-
-    private static int WaitForPreference(ProgramWindow program, string key, Func<int, bool> done)
-    {
-        var path = Path.Combine(program.ProfileFolder, "preferences.json");
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        int? last = null;
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(path))
-            {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
-                if (doc.RootElement.TryGetProperty(key, out var v))
-                {
-                    last = v.GetInt32();
-                    if (done(last.Value)) return last.Value;
-                }
-            }
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"{key} never reached the expected value; last saved {last?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}.");
+        return (shot.Where(x0, y0, w, h, c => c.R > 215 && c.G > 215 && c.B > 215).Count, w * h);
     }
 }

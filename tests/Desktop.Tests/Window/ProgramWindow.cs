@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Desktop.Art;
+using System.Text.Json;
 
 namespace Desktop.Tests.Window;
 
@@ -50,20 +52,21 @@ public sealed class ProgramWindow : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>
-    /// Starts the program (<see cref="TestedProgram"/>) in a scene at a window size, waits for
-    /// its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
+    /// Starts the program (<see cref="TestedProgram"/>) in a scene (null: the one it opens on) at a window
+    /// size, waits for its window and its first drawn frame. Extra environment (HOME, XDG_PICTURES_DIR) may be given.
     /// </summary>
-    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height,
+    public static ProgramWindow Launch(XvfbDisplay display, string? scene, int width, int height,
         IDictionary<string, string>? environment = null, params string[] extraArgs) =>
         Launch(display, scene, width, height, _ => { }, environment, extraArgs);
 
     /// <summary>As above, with the profile folder prepared first (a preferences file written into it, say).</summary>
-    public static ProgramWindow Launch(XvfbDisplay display, string scene, int width, int height, Action<string> prepareProfile,
+    public static ProgramWindow Launch(XvfbDisplay display, string? scene, int width, int height, Action<string> prepareProfile,
         IDictionary<string, string>? environment = null, params string[] extraArgs)
     {
         var profile = Directory.CreateTempSubdirectory("jokerpoker-profile-").FullName;
         prepareProfile(profile);
-        var (file, args) = TestedProgram.With(["--profile", profile, "--scene", scene, "--window", $"{width}x{height}", .. extraArgs]);
+        string[] sceneArgs = scene == null ? [] : ["--scene", scene];
+        var (file, args) = TestedProgram.With(["--profile", profile, .. sceneArgs, "--window", $"{width}x{height}", .. extraArgs]);
         var info = new ProcessStartInfo(file)
         {
             RedirectStandardError = true,
@@ -86,7 +89,8 @@ public sealed class ProgramWindow : IDisposable
         {
             window.WaitForLog("First frame drawn", TimeSpan.FromSeconds(30));
             window.FindWindow();
-            Thread.Sleep(150);
+            // The first frame has the sprites it shows; the rest follow over the next frames.
+            window.WaitForLog(ArtLibrary.PaintedLine, TimeSpan.FromSeconds(30));
         }
         catch
         {
@@ -101,8 +105,21 @@ public sealed class ProgramWindow : IDisposable
     {
         var until = DateTime.UtcNow + timeout;
         int Seen() => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
-        while (Seen() < count && DateTime.UtcNow < until) Thread.Sleep(50);
+        while (Seen() < count && DateTime.UtcNow < until && !(process.HasExited && lineArrived.CurrentCount == 0))
+            lineArrived.Wait(TimeSpan.FromMilliseconds(200));
         return Seen();
+    }
+
+    /// <summary>
+    /// Screenshots until one shows what <paramref name="shows"/> looks for, or the time is up;
+    /// returns the last one, for the caller to check.
+    /// </summary>
+    public ScreenImage ScreenshotWhen(Func<ScreenImage, bool> shows, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        var shot = Screenshot();
+        while (!shows(shot) && DateTime.UtcNow < until) shot = Screenshot();
+        return shot;
     }
 
     /// <summary>Waits for a log line containing the text and returns it.</summary>
@@ -120,6 +137,30 @@ public sealed class ProgramWindow : IDisposable
         }
     }
 
+    /// <summary>An integer the program has saved in its preferences file, or null while it has saved none.</summary>
+    public int? SavedPreference(string key)
+    {
+        var path = Path.Combine(profile, "preferences.json");
+        if (!File.Exists(path)) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.TryGetProperty(key, out var v) ? v.GetInt32() : null;
+    }
+
+    /// <summary>
+    /// Waits for the saved value of <paramref name="key"/> to differ from <paramref name="from"/>
+    /// (absent counts as <paramref name="from"/>) and returns it, for the caller to check.
+    /// </summary>
+    public int WaitForChange(string key, int from)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            if (SavedPreference(key) is { } value && value != from) return value;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"{key} was never saved as anything but {from}.");
+    }
+
     /// <summary>The window's part of a screenshot of the display.</summary>
     public ScreenImage Screenshot() => ScreenImage.Capture(Display.Name);
 
@@ -127,28 +168,32 @@ public sealed class ProgramWindow : IDisposable
     public (int X, int Y) OnScreen(Vector2 windowPixel) =>
         (Origin.X + (int)MathF.Floor(windowPixel.X), Origin.Y + (int)MathF.Floor(windowPixel.Y));
 
-    /// <summary>A real press: move there, button down, hold long enough for a frame to see it, button up.</summary>
+    /// <summary>
+    /// A real press: move there, button down, hold as a hand does, button up. The hold is part of
+    /// the gesture, not a wait: a press and release that fall within one slow frame still arrive
+    /// (the program finds them through the X server), as a touchpad tap does.
+    /// </summary>
     public void Press(Vector2 windowPixel, int holdMs = 150)
     {
-        MoveTo(windowPixel);
-        Xdo("mousedown", "1");
+        Xdo([.. MoveTo(windowPixel), "mousedown", "1"]);
         Thread.Sleep(holdMs);
         Xdo("mouseup", "1");
     }
 
     /// <summary>A click as a touchpad's tap or xdotool's click sends it: press and release with nothing between.</summary>
-    public void Click(Vector2 windowPixel, int button = 1)
-    {
-        MoveTo(windowPixel);
-        Xdo("click", button.ToString(CultureInfo.InvariantCulture));
-    }
+    public void Click(Vector2 windowPixel, int button = 1) =>
+        Xdo([.. MoveTo(windowPixel), "click", button.ToString(CultureInfo.InvariantCulture)]);
 
-    /// <summary>Moves the pointer there and gives the window a moment to see it arrive.</summary>
-    private void MoveTo(Vector2 windowPixel)
+    /// <summary>
+    /// The xdotool command that moves the pointer there, for the press that follows in the same
+    /// command: one connection, so the X server has the move before the press. The program sees
+    /// them in that order too: the window's events come in order, and a click it learns of from
+    /// the server is placed by asking the server where the pointer is.
+    /// </summary>
+    private string[] MoveTo(Vector2 windowPixel)
     {
         var (x, y) = OnScreen(windowPixel);
-        Xdo("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(60);
+        return ["mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
     }
 
     /// <summary>Focuses the window and strikes a key with no pause between down and up.</summary>
@@ -158,7 +203,10 @@ public sealed class ProgramWindow : IDisposable
         Xdo("key", "--delay", "0", name);
     }
 
-    /// <summary>Focuses the window and taps a key (xdotool key names: "space", "Return", "F12", "1").</summary>
+    /// <summary>
+    /// Focuses the window and taps a key (xdotool key names: "space", "Return", "F12", "1"), held
+    /// as a hand holds it; a slow frame that sees down and up together still gets the key.
+    /// </summary>
     public void Key(string name)
     {
         Xdo("windowfocus", "--sync", WindowId.ToString(CultureInfo.InvariantCulture));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Desktop.Calibration;
+using Desktop.Sound;
 
 namespace Desktop.Tests.Window;
 
@@ -12,13 +14,16 @@ public sealed class SoundWindowTests(XvfbDisplay display)
         using var capture = new AlsaCapture();
         using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, capture.Environment);
         program.WaitForLog(SoundBank.EffectsReady, TimeSpan.FromSeconds(20));
-        Thread.Sleep(300);
+        // A third of a second of the device's stream with the sounds ready, and nothing played.
+        Assert.True(capture.WaitForBytes(capture.Bytes + AlsaCapture.BytesPerSecond / 3, TimeSpan.FromSeconds(10)), "the device does not stream");
         Assert.Equal(-1, capture.FirstLoudByte);
         var before = capture.Bytes;
 
         program.Press(ViewPixels.WorldToWindow(new Vector2(0f, -1.3f), 1280, 720));
         program.WaitForLog(CalibrationTarget.PressedLine, TimeSpan.FromSeconds(5));
-        Thread.Sleep(800);
+        Assert.True(capture.WaitForSound(TimeSpan.FromSeconds(5)), "the click never sounded");
+        // The click is short: half a second of stream from its start holds all of it.
+        capture.WaitForBytes(capture.FirstLoudByte + AlsaCapture.BytesPerSecond / 2, TimeSpan.FromSeconds(5));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
         capture.WaitForEnd(TimeSpan.FromSeconds(5));
 
@@ -41,8 +46,9 @@ public sealed class SoundWindowTests(XvfbDisplay display)
 
             program.Press(ViewPixels.WorldToWindow(new Vector2(0f, -1.3f), 1280, 720));
             program.WaitForLog(CalibrationTarget.PressedLine, TimeSpan.FromSeconds(5));
+            // The music is asked for in the frame that logs the key; a warning would come with it.
             program.Key("m");
-            Thread.Sleep(500);
+            program.WaitForLog($"{CalibrationTarget.KeyLine} {Engine.Key.M}", TimeSpan.FromSeconds(5));
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
 
             var warnings = program.Log.Where(l => l.Contains("warning", StringComparison.OrdinalIgnoreCase)).ToList();
@@ -62,14 +68,14 @@ public sealed class SoundWindowTests(XvfbDisplay display)
         using var program = ProgramWindow.Launch(display, CalibrationScene.Name, 1280, 720, capture.Environment);
         program.Key("m");
         Assert.True(capture.WaitForSound(TimeSpan.FromSeconds(45)), "the music never sounded");
-        Thread.Sleep(3000);
+        Assert.True(capture.WaitForBytes(capture.Bytes + 3 * AlsaCapture.BytesPerSecond, TimeSpan.FromSeconds(15)), "the device stopped streaming");
         Assert.True(capture.LastLoudByte > capture.Bytes - AlsaCapture.BytesPerSecond, "the music stopped on its own");
         Assert.True(capture.LongestGap < AlsaCapture.BytesPerSecond / 4,
             $"the music dropped out for {capture.LongestGap * 1000 / AlsaCapture.BytesPerSecond} ms");
 
         program.Key("m");
         var stopped = capture.Bytes;
-        Thread.Sleep(1500);
+        Assert.True(capture.WaitForBytes(stopped + AlsaCapture.BytesPerSecond * 3 / 2, TimeSpan.FromSeconds(10)), "the device stopped streaming");
         Assert.True(capture.LastLoudByte < stopped + AlsaCapture.BytesPerSecond * 3 / 4, "the music went on after it was stopped");
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
     }

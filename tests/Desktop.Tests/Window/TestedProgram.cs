@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Desktop.Tests.Window;
 
 /// <summary>
-/// The program as a player starts it: the native executable of the Release build where the test build
-/// makes one (linux-x64), otherwise the IL build beside the tests, run by this dotnet.
+/// The program as a player starts it: the native executable of the Release build where the build
+/// makes one (linux-x64 with a C compiler), otherwise the IL build beside the tests, run by this dotnet.
 /// </summary>
 public static class TestedProgram
 {
@@ -16,7 +16,7 @@ public static class TestedProgram
     public static (string FileName, string[] Arguments) With(params string[] args)
     {
         if (Native == null) return (Environment.ProcessPath ?? "dotnet", [Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), .. args]);
-        if (!File.Exists(Native)) throw new FileNotFoundException($"The native program is missing; the test build makes it: {Native}");
+        if (!File.Exists(Native)) throw new FileNotFoundException($"The native program is missing; dotnet test builds it (unless --no-build), as does dotnet build -c Release src/Desktop: {Native}");
         return (Native, args);
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using MainScene;
-using utils;
-using PayTablePopup;
 using MainScene.Layout;
+using PayTablePopup;
+using utils;
 
 namespace Game.Tests.Poker;
 

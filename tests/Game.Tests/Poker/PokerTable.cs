@@ -30,9 +30,10 @@ internal sealed class PokerTable
     /// Opens a table; a balance or bet given is what the preference store holds at launch, and
     /// <paramref name="prepare"/> sets up anything else of the launch before the scene opens.
     /// </summary>
-    public static PokerTable Open(GameMode mode, int? balance = null, int? bet = null, int seed = 1, Action<HeadlessHost>? prepare = null)
+    public static PokerTable Open(GameMode mode, int? balance = null, int? bet = null, int seed = 1, bool doubleUp = true,
+        Action<HeadlessHost>? prepare = null)
     {
-        var host = TestGame.NewHost(seed);
+        var host = doubleUp ? TestGame.NewHost(seed) : TestGame.NewHostWithout(global::Gamble.Layout.GambleScenes.SceneName, seed);
         if (balance is { } b) host.Preferences.SetInt(ScoreData.ScoreName, b);
         if (bet is { } s) host.Preferences.SetInt(ScoreData.BetName, s);
         prepare?.Invoke(host.Enter());

@@ -6,13 +6,6 @@ namespace Game.Tests.Poker;
 
 public sealed class SteadyTableTests
 {
-    private static long AllocatedOver(PokerTable table, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) table.Host.Step();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Theory]
     [InlineData(GameMode.JokerPoker)]
     [InlineData(GameMode.DeucesWild)]
@@ -22,7 +15,7 @@ public sealed class SteadyTableTests
         table.PlayHand();
         if (table.DealButton.ActionState == DealButtonScript.StateCollect) table.PressDeal();
         table.Host.Advance(2f);
-        Assert.Equal(0, AllocatedOver(table, 600));
+        Assert.Equal(0, FrameAllocations.Over(table.Host, 600));
     }
 
     [Fact]
@@ -34,7 +27,7 @@ public sealed class SteadyTableTests
         Assert.NotNull(table.Banner);
         // Long enough for the sparkle pool to hold as many sparkles as ever live at once.
         table.Host.Advance(12f);
-        Assert.Equal(0, AllocatedOver(table, 600));
+        Assert.Equal(0, FrameAllocations.Over(table.Host, 600));
         Assert.True(table.Card(0).IsWinPulseRunning);
     }
 }

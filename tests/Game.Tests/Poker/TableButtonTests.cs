@@ -1,11 +1,11 @@
 using Cards;
 using Engine;
 using MainScene;
+using MainScene.Layout;
+using PayTablePopup;
 using Score;
 using utils;
 using static Cards.CardData;
-using PayTablePopup;
-using MainScene.Layout;
 
 namespace Game.Tests.Poker;
 
@@ -18,9 +18,11 @@ public sealed class TableButtonTests
         [TwoOfSpades, FiveOfHearts, EightOfDiamonds, SevenOfClubs, KingOfSpades, SixOfClubs, SevenOfDiamonds, NineOfHearts, TenOfSpades, QueenOfClubs];
 
     /// <summary>A Joker Poker table with bet 10 whose full house (70 chips) awaits COLLECT.</summary>
-    private static PokerTable TableWithPendingWin(params string[] scenes)
+    private static PokerTable TableWithPendingWin(params string[] scenes) => TableWithPendingWin(true, scenes);
+
+    private static PokerTable TableWithPendingWin(bool doubleUp, params string[] scenes)
     {
-        var table = PokerTable.Open(GameMode.JokerPoker, balance: 1000, bet: 10);
+        var table = PokerTable.Open(GameMode.JokerPoker, balance: 1000, bet: 10, doubleUp: doubleUp);
         foreach (var scene in scenes) SceneManager.Register(scene, () => _ = new GameObject(scene + " root"));
         table.Stage(FullHouse);
         table.PlayHand(0, 1, 2, 3, 4);
@@ -103,7 +105,7 @@ public sealed class TableButtonTests
     [Fact]
     public void Without_a_double_up_scene_the_offer_leaves_the_table_in_place_and_the_win_can_still_be_collected()
     {
-        var table = TableWithPendingWin();
+        var table = TableWithPendingWin(doubleUp: false);
         table.Host.Advance(0.3f);
         table.Tap("GambleButton");
         table.Host.Advance(1.5f);
@@ -114,14 +116,14 @@ public sealed class TableButtonTests
     }
 
     [Fact]
-    public void Home_without_a_start_scene_logs_and_stays()
+    public void Home_leads_to_the_start_screen()
     {
         var table = PokerTable.Open(GameMode.DeucesWild);
         table.Tap("HomeButton");
-        Assert.Equal(1, Errors("No scene named 'StartScene'"));
-        Assert.Equal(PokerScenes.DeucesWildScene, table.Host.ActiveScene);
-        table.PressDeal();
-        Assert.Equal(MainSceneManager.GameStateFirstDrawn, table.Round.GameState);
+        Assert.Equal(HomeButtonScript.StartSceneName, table.Host.ActiveScene);
+        Assert.NotNull(StartScene.StartSceneManagerScript.Instance);
+        Assert.Null(MainSceneManager.Instance);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]
@@ -213,6 +215,7 @@ public sealed class TableButtonTests
         table.Host.Press(Key.Escape);
         table.Host.Advance(0.3f);
         Assert.False(PayTableScript2.IsOpen);
+        Assert.Equal(PokerScenes.DeucesWildScene, table.Host.ActiveScene);
         Assert.Equal(0, Errors("StartScene"));
 
         table.Host.Press(Key.P);

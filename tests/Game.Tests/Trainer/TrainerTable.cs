@@ -42,7 +42,7 @@ internal sealed class TrainerTable
 
     public static TrainerTable Open(GameMode mode, TrainerMode trainer, GameTables tables, DealSpeed speed = DealSpeed.Normal,
         int? balance = null, int? bet = null, int seed = 1, HoldAdvisors? advisors = null, Action<HeadlessHost>? prepare = null) =>
-        new(PokerTable.Open(mode, balance, bet, seed, host =>
+        new(PokerTable.Open(mode, balance, bet, seed, prepare: host =>
         {
             host.Preferences.SetInt(TrainerSettings.TrainerModeKey, (int)trainer);
             host.Preferences.SetInt(TrainerSettings.DealSpeedKey, (int)speed);

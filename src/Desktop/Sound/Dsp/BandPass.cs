@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>A resonant band-pass biquad (constant peak gain), for shaping noise into swishes and knocks.</summary>
 internal struct BandPass

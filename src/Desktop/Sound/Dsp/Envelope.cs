@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>Amplitude shapes. Every one ends at exactly zero, so no note is ever cut with a click.</summary>
 internal static class Envelope

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>
 /// White noise from a fixed seed (xorshift). The synthesised sounds are the same on every run and

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>A one-pole low-pass (and its complement, the high-pass): gentle 6 dB per octave slopes.</summary>
 internal struct OnePole(float cutoffHz)

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>
 /// A small room reverb (parallel damped combs into series all-passes, after Schroeder and Moorer).

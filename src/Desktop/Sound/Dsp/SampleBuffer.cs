@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>
 /// Mono float samples being synthesised. A looping buffer wraps writes past its end to its start,

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>A sine by table with linear interpolation, its phase in turns (0..1): fast enough to synthesise minutes of music at start-up.</summary>
 internal static class SineTable

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Dsp;
 
 /// <summary>One cycle of a waveform built from harmonic amplitudes, read by phase in turns: many partials for the cost of one lookup.</summary>
 internal sealed class WaveTable

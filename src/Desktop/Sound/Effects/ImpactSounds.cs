@@ -1,4 +1,6 @@
-namespace Desktop;
+using Desktop.Sound.Dsp;
+
+namespace Desktop.Sound.Effects;
 
 /// <summary>The short knocks of the table: the button click, cards, chips landing and taken away, the bet cleared.</summary>
 internal static class ImpactSounds

@@ -1,4 +1,7 @@
-namespace Desktop;
+using Desktop.Sound.Dsp;
+using Desktop.Sound.Music;
+
+namespace Desktop.Sound.Effects;
 
 /// <summary>The musical effects: the register's ka-ching, the two win jingles and the lost hand.</summary>
 internal static class JingleSounds

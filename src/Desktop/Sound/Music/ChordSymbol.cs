@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>A chord by its symbol ("Cmaj7", "Am7", "G7", "Fm6", "Bm7b5"): root and the intervals above it.</summary>
 internal sealed record ChordSymbol(int Root, int[] Intervals)

@@ -1,4 +1,6 @@
-namespace Desktop;
+using Desktop.Sound.Dsp;
+
+namespace Desktop.Sound.Music;
 
 /// <summary>Light percussion: soft kick, brushed hats and snare, rim click, shaker. All noise is seeded.</summary>
 internal static class Drums

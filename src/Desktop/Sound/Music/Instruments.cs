@@ -1,4 +1,6 @@
-namespace Desktop;
+using Desktop.Sound.Dsp;
+
+namespace Desktop.Sound.Music;
 
 /// <summary>
 /// The pitched voices of the lounge band. Each renders one note into a buffer: start and held

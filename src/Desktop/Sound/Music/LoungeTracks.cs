@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>
 /// The three loops of the casino lounge, each sixteen bars in an A A' B A'' form so the tune has a

@@ -1,4 +1,6 @@
-namespace Desktop;
+using Desktop.Sound.Dsp;
+
+namespace Desktop.Sound.Music;
 
 /// <summary>
 /// Performs a score into a seamless loop: each note is played by its instrument with a touch of

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>The players of the band.</summary>
 internal enum Part

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>Note names ("C4" is middle C, MIDI 60; "F#5", "Bb3") and their frequencies.</summary>
 internal static class Pitch

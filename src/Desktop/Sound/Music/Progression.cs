@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>
 /// The chords of a loop, one entry per 4/4 bar; an entry with two symbols ("Dm7 G7") splits its bar

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>
 /// A loop of music written as notes on beats: tempo, bars of 4/4, the swing of the eighths (0.5 is

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Sound.Music;
 
 /// <summary>
 /// Chooses piano voicings that move as little as possible from one chord to the next, inside a

@@ -188,6 +188,8 @@ public sealed class ScoreManagerScript : BaseGameBehavour
         if (playSound) soundManagerScript.CoinsAdded();
         if (text == null) return;
         var generation = text == GambleText ? ++gambleGeneration : ++scoreGeneration;
+        // Without steps the text takes its value at once; the steps of an earlier count-up are cancelled either way.
+        if (tickCount == 0) SetText(text, endScore);
         var delay = 0f;
         for (var i = 1; i <= tickCount; i++)
         {

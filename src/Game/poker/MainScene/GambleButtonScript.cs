@@ -1,5 +1,6 @@
 using Core;
 using Engine;
+using Gamble;
 using Tracking;
 using utils;
 
@@ -82,7 +83,8 @@ public sealed class GambleButtonScript : DarkenPressButton
         if (round == null) return;
         staked = true;
         // Without a double-up scene to go to, the win stays this table's to credit.
-        GameData.CurrentWin = SceneManager.Exists(GambleSceneName) ? round.StakeWin() : round.CurrentChipsWon;
+        if (SceneManager.Exists(GambleSceneName)) StakeCarrier.Carry(round.StakeWin());
+        else GameData.CurrentWin = round.CurrentChipsWon;
         Initiate.Fade(GambleSceneName, Color.Black, FadeDamping);
         TrackingUtils.Instance.GambleStarted();
     }

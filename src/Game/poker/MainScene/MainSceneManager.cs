@@ -277,6 +277,7 @@ public sealed class MainSceneManager : BaseGameBehavour
         HoldWinningCards();
         if (tapTextScript != null) tapTextScript.StartRoutine(tapTextScript.ShowWithAnimation());
         dealEnabled = true;
+        Log.Info("Hand dealt: the draw is open.");
     }
 
     private List<CardData> CreateDeck()
@@ -344,6 +345,7 @@ public sealed class MainSceneManager : BaseGameBehavour
         dealButtonScript?.ChangeToCollect();
         for (var i = 0; i < dealScripts.Count; i++) dealScripts[i].ShowIsInWin(hand[i].Marked);
         dealEnabled = true;
+        Log.Info("Win shown: COLLECT takes " + currentChipsWon + ".");
     }
 
     private void EndLosingHand()
@@ -351,6 +353,7 @@ public sealed class MainSceneManager : BaseGameBehavour
         betManagerScript?.Enable();
         soundManagerScript?.PlayHandLost();
         dealEnabled = true;
+        Log.Info("Hand lost: the next deal is open.");
     }
 
     private void ShowWin()

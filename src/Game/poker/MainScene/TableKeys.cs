@@ -1,3 +1,4 @@
+using Core;
 using Engine;
 using PayTablePopup;
 using Statistics;
@@ -10,13 +11,14 @@ namespace MainScene;
 /// 1-5, Space or Enter the deal button, G the gamble offer, P the pay table, I the statistics, Esc
 /// home; T hides or shows the trainer's hints and A starts autoplay. While the pay table is open,
 /// Esc or P closes it and the table's keys rest; so with the statistics and I, where A starts
-/// autoplay too. While autoplay runs, every key is autoplay's: any key stops it.
+/// autoplay too; so do they while a panel of the app shell (settings, a video, the award) is open,
+/// and Esc closes that first. While autoplay runs, every key is autoplay's: any key stops it.
 /// </summary>
 public sealed class TableKeys : Behaviour
 {
     private static readonly Key[] HoldKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
 
-    private Behaviour? releaseNextFrame;
+    private readonly KeyTaps taps = new();
 
     public MainSceneManager? Round { get; set; }
     public Behaviour? DealButton { get; set; }
@@ -29,10 +31,11 @@ public sealed class TableKeys : Behaviour
 
     protected override void Update()
     {
-        if (releaseNextFrame != null)
+        taps.ReleasePending();
+        if (ShellPanels.AnyOpen)
         {
-            releaseNextFrame.OnPointerUp();
-            releaseNextFrame = null;
+            if (Input.GetKeyDown(Key.Escape)) ShellPanels.CloseTopmost();
+            return;
         }
         if (PayTableScript2.IsOpen)
         {
@@ -49,21 +52,12 @@ public sealed class TableKeys : Behaviour
         if (Autoplay is { HoldsInput: true }) return;
         for (var i = 0; i < HoldKeys.Length; i++)
             if (Input.GetKeyDown(HoldKeys[i])) Round?.ToggleHold(i);
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) Press(DealButton);
-        if (Input.GetKeyDown(Key.G)) Press(GambleButton);
-        if (Input.GetKeyDown(Key.P)) Press(PayTableButton);
-        if (Input.GetKeyDown(Key.I)) Press(StatisticsButton);
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) taps.Press(DealButton);
+        if (Input.GetKeyDown(Key.G)) taps.Press(GambleButton);
+        if (Input.GetKeyDown(Key.P)) taps.Press(PayTableButton);
+        if (Input.GetKeyDown(Key.I)) taps.Press(StatisticsButton);
         if (Input.GetKeyDown(Key.T)) Trainer?.ToggleHints();
         if (Input.GetKeyDown(Key.A)) Autoplay?.Play(TrainerSettings.GetAutoplayHands());
-        if (Input.GetKeyDown(Key.Escape)) Press(HomeButton);
-    }
-
-    /// <summary>A key press is a touch on the button: down now, up on the next frame.</summary>
-    private void Press(Behaviour? button)
-    {
-        if (button is not { IsActiveAndEnabled: true }) return;
-        releaseNextFrame?.OnPointerUp();
-        button.OnPointerDown();
-        releaseNextFrame = button;
+        if (Input.GetKeyDown(Key.Escape)) taps.Press(HomeButton);
     }
 }

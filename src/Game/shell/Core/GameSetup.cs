@@ -1,8 +1,15 @@
+using Ads.Layout;
+using BlackJack.Layout;
+using Gamble.Layout;
+using LoginBonus.Layout;
+using MainScene.Layout;
+using Rate.Layout;
 using Score;
+using Settings.Layout;
+using StartScene.Layout;
+using Statistics.Layout;
 using Tracking;
 using utils;
-using MainScene.Layout;
-using Statistics.Layout;
 
 namespace Core;
 
@@ -15,6 +22,13 @@ public static class GameSetup
         HookTemplates.Register();
         ChipsTemplates.Register();
         PokerScenes.Register();
+        GambleScenes.Register();
+        BlackJackScenes.Register();
+        AdTemplates.Register();
+        BonusTemplates.Register();
+        SettingsTemplates.Register();
+        RateTemplates.Register();
+        StartScenes.Register();
         StatisticsTemplates.Register();
     }
 }

@@ -1,10 +1,21 @@
+using System.Numerics;
+using Ads;
 using Bet;
+using BlackJack;
+using BlackJack.Scripts.Buttons;
 using Bonus;
 using Cards;
+using Core;
 using Engine;
+using Gamble;
+using ios;
+using LoginBonus;
 using MainScene;
 using PayTablePopup;
+using Rate;
 using Score;
+using Settings;
+using StartScene;
 using Tracking;
 
 namespace utils;
@@ -46,6 +57,34 @@ public sealed class GameSession
     internal MainSceneManager? MainSceneManager { get; set; }
     internal BetManagerScript? BetManager { get; set; }
     internal PayTableScript2? PayTable { get; set; }
+
+    // The double-up: its round, and the stake on its way there from the poker table.
+    internal GambleManager? GambleManager { get; set; }
+    internal StakeCarrier? StakeCarrier { get; set; }
+
+    // Blackjack table: its controller and bet keeper, the bet that outlives the table, the bet area
+    // chips land in, and the depth and drawing order of the newest chip.
+    internal BlackJackManager? BlackJackManager { get; set; }
+    internal BjBetManager? BjBetManager { get; set; }
+    internal int BjCurrentBet { get; set; }
+    internal Vector2 BjBetAreaSize { get; set; }
+    internal Vector3 BjBetAreaPosition { get; set; }
+    internal float BjChipZ { get; set; }
+    internal int BjChipOrder { get; set; }
+
+    // App shell: the platform stand-ins the program installs, its process-wide services, and the
+    // start screen's and panels' Instance slots.
+    internal ServiceConfiguration ServiceConfiguration { get; set; } = ServiceConfiguration.Defaults;
+    internal INativePlugin NativePlugin { get; set; } = new NoNativePlugin();
+    internal IUrlOpener UrlOpener { get; set; } = new NoUrlOpener();
+    internal IAdsSdk? AdsSdk { get; set; }
+    internal AdManager? AdManager { get; set; }
+    internal BonusManager? BonusManager { get; set; }
+    internal IosBonusManager? IosBonusManager { get; set; }
+    internal StartSceneManagerScript? StartSceneManager { get; set; }
+    internal SettingsDialogScript? SettingsDialog { get; set; }
+    internal RateDialogScript? RateDialog { get; set; }
+    internal SponsorVideoScript? SponsorVideo { get; set; }
 
     // Trainer, statistics and autoplay: the analyser's advisors and the tables' returns (each mode
     // built when first asked for), whether T has hidden the hints, and the table's components.

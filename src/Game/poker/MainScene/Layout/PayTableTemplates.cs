@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using utils;
 using PayTablePopup;
+using utils;
 
 namespace MainScene.Layout;
 

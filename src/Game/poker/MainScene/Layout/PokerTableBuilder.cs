@@ -1,10 +1,13 @@
 using System.Numerics;
+using Ads.Layout;
 using Bet;
 using Cards;
 using Engine;
-using Score;
-using utils;
+using LoginBonus.Layout;
 using PayTablePopup;
+using Score;
+using Settings.Layout;
+using utils;
 using Trainer.Layout;
 
 namespace MainScene.Layout;
@@ -12,7 +15,8 @@ namespace MainScene.Layout;
 /// <summary>
 /// Lays out a poker table. Both modes share one layout; the mode picks the felt, the accent colour
 /// and, through the components that read it, the deck, pay table, card backs and banners.
-/// Top band: home, balance, pay table, level. Middle: the five cards with the hint below.
+/// Top band: home, balance, pay table, level, the bonus counter and settings, with the rewarded
+/// video under the bonus. Middle: the five cards with the hint below.
 /// Bottom band: the bet chips, clear-bet, the bet, the gamble offer and the deal button.
 /// </summary>
 internal static class PokerTableBuilder
@@ -24,6 +28,8 @@ internal static class PokerTableBuilder
     public static readonly float[] CardXs = [-5.6f, -2.8f, 0f, 2.8f, 5.6f];
 
     private const float FirstChipX = -8f;
+    private const float BonusX = 6.65f;
+    private const float SettingsX = 8.35f;
     private const float ChipSpacing = 1.25f;
 
     private static readonly Color JokerAccent = Color.FromHex("#f5c542");
@@ -61,6 +67,11 @@ internal static class PokerTableBuilder
         var meter = ChipsTemplates.BuildLevelMeter();
         var home = BuildHomeButton();
         var payTable = BuildPayTableButton();
+        var settings = SettingsTemplates.BuildButton(new Vector3(SettingsX, TopBandY, 0f), 0.8f, null);
+        var video = AdTemplates.BuildWatchVideoPill(new Vector3(BonusX, TopBandY - 1.05f, 0f), new Vector2(2.2f, 0.58f));
+        // The collected bonus goes through the table's chip counter, and its chips fly to it.
+        BonusTemplates.BuildCounter(new Vector3(BonusX, TopBandY, 0f), counter.GameObject.Transform.Find("ChipIcon")!.GameObject,
+            settings.GameObject, video.GameObject);
 
         var roundObject = new GameObject("MainSceneManager");
         var round = roundObject.AddComponent<MainSceneManager>();
@@ -184,7 +195,7 @@ internal static class PokerTableBuilder
         return (o, bet);
     }
 
-    private static HomeButtonScript BuildHomeButton()
+    internal static HomeButtonScript BuildHomeButton()
     {
         var o = Widgets.Touch(null, "HomeButton", new Vector3(-8.2f, TopBandY, 0f), new Vector2(0.95f, 0.95f));
         var button = o.AddComponent<HomeButtonScript>();

@@ -65,7 +65,14 @@ public static class WinBannerTemplate
         sparkles.SetActive(false);
         banner.BigWinSparkles = sparkles;
 
-        var burstObject = new GameObject("Burst", body.Transform);
+        banner.Burst = BuildStarBurst("Burst", body.Transform, new Vector2(6f, 1f));
+        return root;
+    }
+
+    /// <summary>A burst of gold stars thrown up from an area and falling away, played by its effect.</summary>
+    internal static WinEffectScript BuildStarBurst(string name, Transform? parent, Vector2 spawnArea)
+    {
+        var burstObject = new GameObject(name, parent);
         var burst = burstObject.AddComponent<ParticleEmitter>();
         burst.SpriteName = "star";
         burst.BurstCount = 36;
@@ -76,7 +83,7 @@ public static class WinBannerTemplate
         burst.SpeedMax = 6f;
         burst.SizeMin = 0.12f;
         burst.SizeMax = 0.3f;
-        burst.SpawnArea = new Vector2(6f, 1f);
+        burst.SpawnArea = spawnArea;
         burst.Gravity = new Vector2(0f, -5f);
         burst.StartColor = Gold;
         burst.EndColor = Color.White.WithAlpha(0f);
@@ -84,8 +91,7 @@ public static class WinBannerTemplate
         burst.SortingOrder = 6;
         var effect = burstObject.AddComponent<WinEffectScript>();
         effect.Emitter = burst;
-        banner.Burst = effect;
-        return root;
+        return effect;
     }
 
     private static GameObject BuildSpark()

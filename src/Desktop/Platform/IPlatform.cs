@@ -1,0 +1,45 @@
+namespace Desktop.Platform;
+
+/// <summary>
+/// What the program asks of the system it runs on beyond raylib: a look at the display before the
+/// window opens, and the workarounds one system needs. Every member does nothing by default, which
+/// is what a system without the workaround gets; <see cref="Linux.LinuxPlatform"/> fills them in.
+/// </summary>
+internal interface IPlatform
+{
+    /// <summary>
+    /// The display the window is to open on, or null with the reason when no window can open there.
+    /// By default there is nothing to ask, and the window opens or fails as raylib finds.
+    /// </summary>
+    IDisplayLink? ConnectDisplay(out string reason)
+    {
+        reason = "";
+        return new NoDisplayLink();
+    }
+
+    /// <summary>Settings the window and the C heap take from the start. Before the window opens and before other threads start.</summary>
+    void BeforeWindowOpens()
+    {
+    }
+
+    /// <summary>Hands the C heap's freed memory back to the system.</summary>
+    void TrimNativeHeap()
+    {
+    }
+
+    /// <summary>Keeps the sound library from printing its own lines while the device is probed.</summary>
+    void QuietSoundLibrary()
+    {
+    }
+
+    /// <summary>Whether a one-channel texture can be made to read its red in every channel (see <see cref="SwizzleRedToAll"/>).</summary>
+    bool SwizzlesTextures => false;
+
+    /// <summary>Makes every channel of a one-channel texture read its red. On the GL thread; only where <see cref="SwizzlesTextures"/>.</summary>
+    void SwizzleRedToAll(uint texture)
+    {
+    }
+
+    /// <summary>The process's resident memory in megabytes, or -1 where the system does not tell.</summary>
+    double ResidentMegabytes() => -1;
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Desktop.Platform.Linux;
+
+/// <summary>
+/// The workarounds of a Linux desktop: X11 asked before the window opens and watched through the
+/// session, glibc's heap kept small, libX11's compose table skipped, ALSA quiet, and the GL
+/// swizzle for one-channel glyph atlases. Each kept one has its measured figure beside it.
+/// </summary>
+internal sealed class LinuxPlatform : IPlatform
+{
+    public IDisplayLink? ConnectDisplay(out string reason) => X11Display.Connect(out reason);
+
+    public void BeforeWindowOpens()
+    {
+        NativeHeap.MapLargeBlocks();
+        ComposeTable.SkipUnlessChosen();
+    }
+
+    public void TrimNativeHeap() => NativeHeap.Trim();
+
+    public void QuietSoundLibrary() => AlsaQuiet.Install();
+
+    public bool SwizzlesTextures => TextureSwizzle.Available;
+
+    public void SwizzleRedToAll(uint texture) => TextureSwizzle.AllFromRed(texture);
+
+    /// <summary>VmRSS from /proc, or -1 where it cannot be read.</summary>
+    public double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+                var kb = double.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                return kb / 1024.0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Cards;
+using Engine;
+
+namespace BlackJack;
+
+/// <summary>
+/// The dealer's seat: the dealer's hand (a bare one) and its card views, the second card face down
+/// until the player's turn is over. Every card drawn moves the row half a step left.
+/// </summary>
+public sealed class DealerScript : Behaviour
+{
+    public const float CardStep = 0.5f;
+
+    private readonly List<BlackJackCard> spawnedCards = [];
+    private Hand dealerHand = new();
+
+    public Vector3 FirstCardPosition { get; set; } = new(-0.9f, 4f, 0f);
+    public Vector3 SecondCardPosition { get; set; } = new(0.9f, 4f, 0f);
+    public Vector3 CardScale { get; set; } = new(0.6f, 0.6f, 1f);
+    public Template? CardPrefab { get; set; }
+
+    public Hand DealerHand => dealerHand;
+    public IReadOnlyList<BlackJackCard> SpawnedCards => spawnedCards;
+
+    public void FirstDeal(CardData card1, CardData card2)
+    {
+        dealerHand = new Hand();
+        dealerHand.AddCard(card1);
+        dealerHand.AddCard(card2);
+        SpawnFirstTwo();
+    }
+
+    /// <summary>Turns the hole card up, without a sound.</summary>
+    public void ShowSecondCard()
+    {
+        if (spawnedCards.Count > 1 && spawnedCards[1].GameObject.IsAlive && !spawnedCards[1].IsFaceUp)
+            spawnedCards[1].ShowFaceWithFlip(false);
+    }
+
+    public void Hit(CardData card)
+    {
+        dealerHand.AddCard(card);
+        SpawnNext(card);
+    }
+
+    public void NewGame()
+    {
+        foreach (var view in spawnedCards) GameObject.Destroy(view.GameObject);
+        spawnedCards.Clear();
+        dealerHand.ClearHand();
+    }
+
+    private void SpawnFirstTwo()
+    {
+        Spawn(FirstCardPosition, dealerHand.GetCard(0)).Deal(2f * BlackJackCard.DealInterval);
+        Spawn(SecondCardPosition, dealerHand.GetCard(1)).ShowBack();
+    }
+
+    private void SpawnNext(CardData card)
+    {
+        RearrangeCards();
+        Spawn(SecondCardPosition + new Vector3(CardStep, 0f, 0f), card).Deal(0f);
+    }
+
+    private void RearrangeCards()
+    {
+        foreach (var view in spawnedCards) view.Transform.LocalPosition -= new Vector3(CardStep, 0f, 0f);
+    }
+
+    private BlackJackCard Spawn(Vector3 place, CardData card)
+    {
+        var view = BlackJackCard.Create(CardPrefab, place, card, spawnedCards.Count, CardScale);
+        spawnedCards.Add(view);
+        return view;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Globalization;
+using Engine;
+using Score;
+using utils;
+
+namespace BlackJack.Scripts.Buttons;
+
+/// <summary>
+/// The bet keeper of the blackjack table: the chips on the bet area (their value left the balance
+/// when they were tapped), the bet text, and the bet the next DEAL places again after a round (a
+/// repeated bet, taken from the balance only at that deal). While a round is in play the rack and
+/// the bet area rest.
+/// </summary>
+public sealed class BjBetManager : BaseGameBehavour
+{
+    /// <summary>Seconds between two chips of a bet taken back at once.</summary>
+    public const float ClearStep = 0.1f;
+
+    private readonly List<BjChipScript> placedScripts = [];
+    private BjChipScript?[] chipScripts = [];
+    private DealButtonScript? dealButtonScript;
+    private int pendingReBet;
+    private bool locked;
+
+    public static BjBetManager? Instance
+    {
+        get => GameSession.Current.BjBetManager;
+        private set => GameSession.Current.BjBetManager = value;
+    }
+
+    /// <summary>The bet on the table, or to be placed again by the next deal; it outlives the table.</summary>
+    public static int CurrentBet
+    {
+        get => GameSession.Current.BjCurrentBet;
+        private set => GameSession.Current.BjCurrentBet = value;
+    }
+
+    /// <summary>The rack, in index order.</summary>
+    public GameObject[] Chips { get; set; } = [];
+    public GameObject? DealButton { get; set; }
+    public TextRenderer? BetText { get; set; }
+
+    /// <summary>Shown in the rack while a round is in play.</summary>
+    public GameObject? ClosedSign { get; set; }
+
+    /// <summary>The part of <see cref="CurrentBet"/> that the next deal still has to take from the balance.</summary>
+    public int PendingReBet => pendingReBet;
+
+    /// <summary>True while a round is in play: no chip is placed or taken back.</summary>
+    public bool IsLocked => locked;
+
+    /// <summary>The chips on the bet area, in the order placed.</summary>
+    public IReadOnlyList<BjChipScript> PlacedChips => placedScripts;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        dealButtonScript = DealButton?.GetComponent<DealButtonScript>();
+        // A bet left from an earlier visit is a repeated bet: nothing of it is on the table.
+        pendingReBet = CurrentBet;
+        DropReBetTheBalanceCannotCover();
+        ShowBet();
+        chipScripts = new BjChipScript?[Chips.Length];
+        for (var i = 0; i < Chips.Length; i++)
+        {
+            chipScripts[i] = Chips[i].GetComponent<BjChipScript>();
+            chipScripts[i]?.SetIndex(i);
+        }
+    }
+
+    /// <summary>Chips still on the bet area when the table goes are returned: they were never dealt.</summary>
+    protected override void OnDestroy()
+    {
+        var onTable = PlacedValue();
+        if (onTable > 0)
+        {
+            Log.Info("Leaving the table with " + onTable + " chips on the bet area; they are returned.");
+            ScoreData.Instance.AddChips(onTable, uploadScore: true);
+            placedScripts.Clear();
+            CurrentBet -= onTable;
+        }
+        if (Instance == this) Instance = null;
+    }
+
+    public void BetAdded(BjChipScript chip)
+    {
+        if (CurrentBet == 0) dealButtonScript?.FadeIn();
+        placedScripts.Add(chip);
+        CurrentBet += chip.BetValue;
+        ShowBet();
+        ScoreManagerScript.Instance?.DeductBet(chip.BetValue);
+    }
+
+    public void BetRemoved(BjChipScript chip)
+    {
+        if (!placedScripts.Remove(chip)) return;
+        CurrentBet -= chip.BetValue;
+        ShowBet();
+        if (CurrentBet == 0) dealButtonScript?.FadeOut();
+        ScoreManagerScript.Instance?.AddChips(chip.BetValue, false);
+    }
+
+    /// <summary>
+    /// Takes the whole bet back: the chips on the bet area leave one after another and their value
+    /// returns with the coins sound; a repeated bet still to be placed is dropped. Nothing while a
+    /// round is in play.
+    /// </summary>
+    public void ClearBet()
+    {
+        if (locked) return;
+        CurrentBet = 0;
+        pendingReBet = 0;
+        ShowBet();
+        // With a bet of nothing there is nothing to deal.
+        dealButtonScript?.FadeOut();
+        var step = placedScripts.Count > 9 ? 1f / placedScripts.Capacity : ClearStep;
+        var total = 0;
+        for (var i = 0; i < placedScripts.Count; i++)
+        {
+            placedScripts[i].FlyOut(i * step);
+            total += placedScripts[i].BetValue;
+        }
+        placedScripts.Clear();
+        foreach (var chip in chipScripts) chip?.CheckIsEnabled();
+        if (total > 0) ScoreManagerScript.Instance?.AddChips(total, true);
+    }
+
+    /// <summary>
+    /// The deal takes the bet: the part still to be placed leaves the balance now, the chips on the
+    /// bet area are taken off the table (their value is already spent), and the rack fades out.
+    /// Returns the stake, or 0 when there is no bet or the balance cannot pay the repeated bet.
+    /// </summary>
+    public int DealStarted()
+    {
+        var stake = CurrentBet;
+        if (stake <= 0 || locked) return 0;
+        if (pendingReBet > 0)
+        {
+            var balance = ScoreData.Instance.GetScore();
+            if (balance < pendingReBet)
+            {
+                Log.Info("The bet of " + stake + " is more than the balance of " + balance + "; no deal.");
+                return 0;
+            }
+            ScoreManagerScript.Instance?.DeductBet(pendingReBet);
+            pendingReBet = 0;
+        }
+        locked = true;
+        ClosedSign?.SetActive(true);
+        foreach (var chip in placedScripts) GameObject.Destroy(chip.GameObject);
+        placedScripts.Clear();
+        foreach (var chip in chipScripts) chip?.Fade(false);
+        return stake;
+    }
+
+    /// <summary>After a round: the rack fades back in, and the bet of the round waits to be placed again by DEAL.</summary>
+    public void Appear()
+    {
+        locked = false;
+        ClosedSign?.SetActive(false);
+        pendingReBet = CurrentBet;
+        DropReBetTheBalanceCannotCover();
+        ShowBet();
+        foreach (var chip in chipScripts) chip?.Fade(true);
+    }
+
+    private void DropReBetTheBalanceCannotCover()
+    {
+        if (pendingReBet == 0) return;
+        var balance = ScoreData.Instance.GetScore();
+        if (balance >= pendingReBet) return;
+        Log.Info("The last bet of " + pendingReBet + " is more than the balance of " + balance + "; it is not placed again.");
+        CurrentBet -= pendingReBet;
+        pendingReBet = 0;
+        if (CurrentBet == 0) dealButtonScript?.Hide();
+    }
+
+    private int PlacedValue()
+    {
+        var total = 0;
+        foreach (var chip in placedScripts) total += chip.BetValue;
+        return total;
+    }
+
+    private void ShowBet()
+    {
+        if (BetText != null) BetText.Text = CurrentBet.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Bonus;
+using Engine;
+using utils;
+using WinLogic;
+
+namespace LoginBonus;
+
+/// <summary>
+/// The countdown to the timed bonus ("Bonus in: 3:05:09") and, once it is ready, "Bonus is ready"
+/// with a turning ray, the collect look and an effect. A tap while it is ready collects it: the
+/// win sound and the flying chips at once, the 100 chips themselves 1.6 s later.
+/// </summary>
+public sealed class BonusCounterScript : BaseGameBehavour
+{
+    public const string BonusIn = "Bonus in: ";
+    public const string BonusReady = "Bonus is ready";
+
+    private DateTime now;
+    private bool isTimeForBonus;
+    private long shownSeconds = -1;
+    private ParticleEmitter? effect;
+
+    /// <summary>Degrees per second the ray turns while the bonus is ready.</summary>
+    public int RotationSpeed { get; set; } = 90;
+
+    public TextRenderer? Counter { get; set; }
+    public GameObject? CollectButton { get; set; }
+    public GameObject? Ray { get; set; }
+    public GameObject? StartEmitter { get; set; }
+    public GameObject? ChipsEmitter { get; set; }
+
+    protected override void Awake()
+    {
+        effect = StartEmitter?.GetComponent<ParticleEmitter>();
+        now = Clock.Now;
+        isTimeForBonus = IsTimeForBonus();
+        if (isTimeForBonus) ShowCollect();
+        else ShowCounter();
+    }
+
+    /// <summary>The ready test: strictly after the manager's next time, and not waiting for it after a collection.</summary>
+    public bool IsTimeForBonus() => BonusManager.Instance.IsReadyAt(now);
+
+    protected override void Update()
+    {
+        now = Clock.Now;
+        var ready = IsTimeForBonus();
+        if (ready != isTimeForBonus)
+        {
+            isTimeForBonus = ready;
+            if (ready) ShowCollect();
+            else ShowCounter();
+        }
+        if (ready)
+        {
+            // Turned by time, not by frames: the same speed at any refresh rate.
+            if (Ray != null) Ray.Transform.LocalRotation -= RotationSpeed * Time.DeltaTime;
+            if (Counter != null) Counter.Text = BonusReady;
+            return;
+        }
+        ShowRemaining(BonusManager.Instance.NextBonusTime - now);
+    }
+
+    /// <summary>
+    /// "Bonus in: " and the hours, then minutes and seconds as two digits each. Whole hours are shown
+    /// however many there are (26:00:00, not 2:00:00); a next time already passed, while the plugin's
+    /// answer to a collection is on its way, shows 0:00:00. The text changes once a second.
+    /// </summary>
+    private void ShowRemaining(TimeSpan remaining)
+    {
+        if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
+        var seconds = (long)remaining.TotalSeconds;
+        if (seconds == shownSeconds || Counter == null) return;
+        shownSeconds = seconds;
+        Counter.Text = string.Create(CultureInfo.InvariantCulture, $"{BonusIn}{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
+    }
+
+    public override void OnPointerDown()
+    {
+        if (!IsTimeForBonus()) return;
+        BonusManager.Instance.BonusWasCollected();
+        SoundManagerScript.Instance.PlayWin(Win.Flush);
+        ChipsEmitter?.GetComponent<BonusChipsEmitterScript>()?.Emit();
+    }
+
+    private void ShowCollect()
+    {
+        Ray?.SetActive(true);
+        CollectButton?.SetActive(true);
+        StartEmitter?.SetActive(true);
+        effect?.Play();
+        if (Counter != null) Counter.Text = BonusReady;
+    }
+
+    private void ShowCounter()
+    {
+        Ray?.SetActive(false);
+        CollectButton?.SetActive(false);
+        StartEmitter?.SetActive(false);
+        shownSeconds = -1;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Core;
+using Engine;
+using Score;
+using utils;
+
+namespace LoginBonus;
+
+/// <summary>
+/// The bonus clock driven by the native plugin, for the whole run: it tells the plugin the app has
+/// started and when the bonus is collected, and the plugin answers with the next bonus time
+/// through <see cref="SetNextBonusTime"/>. A collection credits 100 chips 1.6 s later.
+/// </summary>
+public sealed class BonusManager : BaseGameBehavour
+{
+    public const string TemplateName = "BonusManager";
+    public const int BonusChips = 100;
+    public const float CreditDelay = 1.6f;
+
+    private bool awaitingNextTime;
+    private int creditsPending;
+    private DateTime collectedAt;
+    private AfterDelay creditBonus = null!;
+
+    /// <summary>The process-wide manager; the first access makes it, which tells the plugin the app has started.</summary>
+    public static BonusManager Instance
+    {
+        get
+        {
+            var session = GameSession.Current;
+            if (session.BonusManager is { GameObject.IsAlive: true } kept) return kept;
+            return session.BonusManager = ProcessServices.Make<BonusManager>(TemplateName);
+        }
+    }
+
+    /// <summary>When the next bonus is ready; until the plugin's first answer the earliest date, so it is ready.</summary>
+    public DateTime NextBonusTime { get; private set; } = DateTime.MinValue;
+
+    protected override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(GameObject);
+        creditBonus = CreditBonus;
+        AppStarted();
+    }
+
+    public void AppStarted() => ShellServices.NativePlugin.CallStatic(INativePlugin.EventHandlerClass, INativePlugin.AppStarted, GameObject.Name);
+
+    /// <summary>
+    /// Whether the bonus can be collected at that moment: strictly after the next time, and not since
+    /// a collection whose later next time the plugin has yet to name, so a tap while that answer is on
+    /// its way does not collect again.
+    /// </summary>
+    public bool IsReadyAt(DateTime now) => !awaitingNextTime && now > NextBonusTime;
+
+    /// <summary>
+    /// The plugin's answer: milliseconds since 1970-01-01 UTC as text. Text that is not a number, or
+    /// a number beyond the calendar, reads as 0, which makes the bonus ready.
+    /// </summary>
+    public void SetNextBonusTime(string text)
+    {
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var milliseconds))
+        {
+            Log.Warning($"The plugin's next bonus time '{text}' is not a number; it reads as 1970.");
+            milliseconds = 0;
+        }
+        try
+        {
+            NextBonusTime = DateUtils.JavaTimeToDateTime(milliseconds);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            Log.Warning($"The plugin's next bonus time {milliseconds} is beyond the calendar; it reads as 1970.");
+            NextBonusTime = DateUtils.JavaTimeToDateTime(0);
+        }
+        if (!awaitingNextTime) return;
+        if (NextBonusTime > collectedAt) awaitingNextTime = false;
+        else Log.Debug($"The next bonus time {NextBonusTime:O} is not after the collection at {collectedAt:O}; the bonus stays collected.");
+    }
+
+    public void BonusWasCollected()
+    {
+        creditsPending++;
+        StartRoutine(DelayAction(CreditDelay, creditBonus));
+        awaitingNextTime = true;
+        collectedAt = Clock.Now;
+        ShellServices.NativePlugin.CallStatic(INativePlugin.EventHandlerClass, INativePlugin.BonusCollected);
+    }
+
+    /// <summary>The game is closing: a collected bonus not credited yet is credited now.</summary>
+    protected override void OnDestroy()
+    {
+        if (creditsPending == 0) return;
+        ScoreData.Instance.AddChips(creditsPending * BonusChips, uploadScore: true);
+        Log.Info($"The timed bonus of {creditsPending * BonusChips} chips is credited as the game closes.");
+        creditsPending = 0;
+    }
+
+    /// <summary>Through the scene's chip counter; if the scene changed meanwhile to one without, straight into the store.</summary>
+    private void CreditBonus()
+    {
+        creditsPending--;
+        if (ScoreManagerScript.Instance is { } counter)
+        {
+            counter.AddChips(BonusChips, playSound: false);
+            return;
+        }
+        ScoreData.Instance.AddChips(BonusChips, uploadScore: true);
+        Log.Info($"The timed bonus of {BonusChips} chips is credited without a chip counter on screen.");
+    }
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Numerics;
+using Cards;
+using Core;
+using Engine;
+using Score;
+using utils;
+using WinLogic;
+
+namespace Gamble;
+
+/// <summary>
+/// The double-up round: one face-down card, a guess on its colour (pays 2) or its suit (pays 4),
+/// and the stake in <see cref="GameData.CurrentWin"/> multiplied, lost, halved or banked through
+/// the chip counter. Right guesses leave the turned cards in a row and slide the next one in
+/// beside them. The stake lives only in memory, so whatever is still at stake when the scene goes
+/// (the window closed, the program told to stop) is banked rather than lost.
+/// </summary>
+public sealed class GambleManager : BaseGameBehavour
+{
+    public const float CardSlideDuration = 0.3f;
+    public const float CardSlideDurationInverse = 1f / CardSlideDuration;
+    public const float CardStartingPoint = -10.6f;
+    public const float CardTranslationRight = 0.8f;
+    public const float CardsY = -0.75f;
+    public const float FirstCardX = -6.4f;
+    public const float CardScale = 0.85f;
+
+    /// <summary>Seconds from a lost guess or a collect to the fade back to the poker table.</summary>
+    public const float LeaveDelay = 1f;
+    public const float FadeDamping = 5f;
+
+    public const string GuessHint = "GUESS THE NEXT CARD";
+    public const string RightHint = "RIGHT! GUESS AGAIN, TAKE HALF OR COLLECT";
+    public const string LostHint = "WRONG GUESS: THE STAKE IS LOST";
+    public const string CollectedHint = "COLLECTED: BACK TO THE TABLE";
+
+    /// <summary>Shown when a guess is refused because the stake cannot grow any more.</summary>
+    public const string StakeAtLimitMessage = "THE STAKE IS AT THE LIMIT: HALF OR COLLECT IT";
+
+    /// <summary>The right edge of the view, past which a card of the row would no longer show whole.</summary>
+    private const float RowEnd = View.HalfWidth - CardFaceSprites.Width * CardScale / 2f;
+
+    private static readonly string[] GuessNames = ["Spades", "Hearts", "Diamonds", "Clubs", "Black", "Red"];
+    private static readonly string[] SuitNames = ["spades", "hearts", "diamonds", "clubs"];
+
+    private readonly List<CardScript> row = [];
+    private List<CardData> deck = [];
+    private int currentDeckPosition;
+    private CardScript? currentCard;
+    private float currentLeft;
+    private int currentSortingOrder;
+    private ScoreManagerScript? scoreManagerScript;
+    private bool gambleIsEnabled;
+    private bool leaving;
+    private Routine? slide;
+    private AfterDelay fadeBack = null!;
+
+    /// <summary>The template of the card view every card of the row is made from.</summary>
+    public Template? CardPrefab { get; set; }
+
+    /// <summary>Progress of a slide-in over its normalised time: 0 at the start, 1 at the end.</summary>
+    public AnimationCurve CardSlideCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>The object with the chip counter that shows the stake.</summary>
+    public GameObject? ScoreManager { get; set; }
+
+    /// <summary>The felt, and its picture per mode: 0 Joker Poker, 1 Deuces Wild.</summary>
+    public GameObject? Background { get; set; }
+    public Sprite[] BackgroundSprites { get; set; } = [];
+
+    /// <summary>The line over the cards that tells the player how the round stands.</summary>
+    public TextRenderer? HintText { get; set; }
+
+    /// <summary>The burst played on every right guess.</summary>
+    public ParticleEmitter? GambleEmitter { get; set; }
+
+    /// <summary>The round of the open double-up scene.</summary>
+    public static GambleManager? Instance
+    {
+        get => GameSession.Current.GambleManager;
+        private set => GameSession.Current.GambleManager = value;
+    }
+
+    /// <summary>False once a guess has been lost: the cards are no longer played.</summary>
+    public bool GambleIsEnabled => gambleIsEnabled;
+
+    /// <summary>The face-down card the next guess is about.</summary>
+    public CardScript? CurrentCard => currentCard;
+
+    /// <summary>x of the card in play.</summary>
+    public float CurrentLeft => currentLeft;
+
+    /// <summary>The cards on the table, oldest first; the last is the card in play.</summary>
+    internal IReadOnlyList<CardScript> Row => row;
+    internal IReadOnlyList<CardData> Deck => deck;
+    internal int CurrentDeckPosition => currentDeckPosition;
+    internal bool IsSliding => slide is { IsDone: false };
+
+    protected override void Awake()
+    {
+        currentLeft = FirstCardX;
+        deck = CardData.CreateDeck();
+        gambleIsEnabled = true;
+        fadeBack = () => Initiate.Fade(GameData.MainSceneName(), Color.Black, FadeDamping);
+        // From here on the stake is this round's to settle.
+        StakeCarrier.Deliver();
+    }
+
+    protected override void Start()
+    {
+        Instance = this;
+        CollectionUtils.Shuffle(deck);
+        CreateNewCard();
+        scoreManagerScript = ScoreManager?.GetComponent<ScoreManagerScript>();
+        if (scoreManagerScript == null) Log.Error("The double-up has no chip counter; the stake is not shown.");
+        scoreManagerScript?.SetGambleScore(GameData.CurrentWin);
+        SoundManagerScript.Instance.PlayGambleMusic();
+        var felt = Background?.GetComponent<SpriteRenderer>();
+        var index = GameData.GameMode == GameMode.JokerPoker ? 0 : 1;
+        if (felt != null && index < BackgroundSprites.Length) felt.Sprite = BackgroundSprites[index];
+        Log.Info("Double-up opened with a stake of " + Chips(GameData.CurrentWin) + ".");
+    }
+
+    /// <summary>What is still at stake when the scene goes is banked: a collect or a loss has left nothing.</summary>
+    protected override void OnDestroy()
+    {
+        BankStake("The double-up closed");
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>One guess on the card in play: a suit (0 to 3), black (4) or red (5).</summary>
+    public void Gamble(int gambleMode)
+    {
+        if (!gambleIsEnabled || currentCard == null) return;
+        if (gambleMode is < CardData.Spades or > CardData.Red)
+        {
+            Log.Warning("No double-up guess has the code " + gambleMode + "; nothing is staked.");
+            return;
+        }
+        if (GameData.CurrentWin == int.MaxValue)
+        {
+            Log.Info("The stake is at the limit of " + Chips(int.MaxValue) + " chips; the guess is refused.");
+            ToastScript.Show(StakeAtLimitMessage);
+            return;
+        }
+        var card = currentCard.GetCardData();
+        if (card == null) return;
+        currentCard.ShowFaceWithFlip(true);
+        var factor = card.GambleFactor(gambleMode);
+        CardWasGuessed(factor);
+        Log.Info("Double-up: " + GuessNames[gambleMode] + " on " + Describe(card)
+            + (factor > 0 ? " wins x" + factor : " loses") + "; the stake is " + Chips(GameData.CurrentWin) + ".");
+    }
+
+    /// <summary>Banks the whole stake and leaves for the poker table.</summary>
+    public void Collect()
+    {
+        var banked = Math.Max(GameData.CurrentWin, 0);
+        if (scoreManagerScript != null) scoreManagerScript.CollectGamble();
+        else BankStake("Collected without a chip counter");
+        Log.Info("Double-up: " + Chips(banked) + " chips banked.");
+        ShowHint(CollectedHint);
+        LoadMainScene(LeaveDelay);
+    }
+
+    /// <summary>Tests stage the cards to come: the card in play becomes the first of these.</summary>
+    internal void Stage(params CardData[] cards)
+    {
+        if (cards.Length == 0) return;
+        deck = [.. cards];
+        currentDeckPosition = 0;
+        currentCard?.SetCard(deck[0]);
+    }
+
+    /// <summary>
+    /// Moves the whole stake into the balance, once: the stake is cleared in the same step, so
+    /// whichever part of the game settles it first, nothing is banked twice.
+    /// </summary>
+    internal static void BankStake(string why)
+    {
+        var stake = GameData.CurrentWin;
+        if (stake <= 0) return;
+        GameData.CurrentWin = 0;
+        ScoreData.Instance.AddChips(stake, uploadScore: true);
+        Log.Info(why + " with " + Chips(stake) + " chips at stake; they are banked.");
+    }
+
+    private void CardWasGuessed(int factor)
+    {
+        if (factor < 1)
+        {
+            GameData.CurrentWin = 0;
+            gambleIsEnabled = false;
+            ShowHint(LostHint);
+            LoadMainScene(LeaveDelay);
+        }
+        else
+        {
+            currentLeft += CardTranslationRight;
+            currentDeckPosition++;
+            if (currentDeckPosition >= deck.Count)
+            {
+                // Every card has been turned: a fresh deck goes on with the round.
+                CollectionUtils.Shuffle(deck);
+                currentDeckPosition = 0;
+                StartNewRow();
+            }
+            else if (currentLeft > RowEnd) StartNewRow();
+            CreateNewCard();
+            var product = (long)factor * GameData.CurrentWin;
+            GameData.CurrentWin = (int)Math.Min(product, int.MaxValue);
+            if (product > int.MaxValue) Log.Info("The stake stops at the limit of " + Chips(int.MaxValue) + " chips.");
+            GambleEmitter?.Play();
+            scoreManagerScript?.ShakeGableScore();
+            if (currentCard != null) slide = StartRoutine(AnimateCardToPosition(currentCard, currentLeft));
+            SoundManagerScript.Instance.PlayWin(Win.Flush);
+            if (!leaving) ShowHint(RightHint);
+        }
+        scoreManagerScript?.SetGambleScore(GameData.CurrentWin);
+    }
+
+    /// <summary>
+    /// Clears the row when it is full (or the deck used up): the card just turned stays, moved to
+    /// the start, and the next card comes in beside it.
+    /// </summary>
+    private void StartNewRow()
+    {
+        StopRoutine(slide);
+        foreach (var card in row)
+            if (card != currentCard) GameObject.Destroy(card.GameObject);
+        row.Clear();
+        currentSortingOrder = 0;
+        if (currentCard != null)
+        {
+            currentCard.Transform.LocalPosition = new Vector3(FirstCardX, CardsY, -1f);
+            currentSortingOrder = currentCard.SetSortingOrder(currentSortingOrder);
+            row.Add(currentCard);
+        }
+        currentLeft = FirstCardX + CardTranslationRight;
+    }
+
+    private void CreateNewCard()
+    {
+        if (CardPrefab == null)
+        {
+            Log.Error("The double-up has no card template.");
+            return;
+        }
+        var made = GameObject.Instantiate(CardPrefab, new Vector3(currentLeft, CardsY, 0f));
+        if (made.GetComponent<CardScript>() is not { } card)
+        {
+            Log.Error("Template '" + CardPrefab.Name + "' has no CardScript.");
+            GameObject.Destroy(made);
+            return;
+        }
+        var scale = new Vector3(CardScale, CardScale, 1f);
+        made.Transform.LocalScale = scale;
+        card.SetStartScale(scale);
+        currentSortingOrder = card.SetSortingOrder(currentSortingOrder);
+        card.SetCard(deck[currentDeckPosition]);
+        currentCard = card;
+        row.Add(card);
+    }
+
+    private IEnumerator<Wait> AnimateCardToPosition(CardScript card, float endX)
+    {
+        var span = endX - CardStartingPoint;
+        for (var t = 0f; t < 1f; t += Time.DeltaTime * CardSlideDurationInverse)
+        {
+            card.Transform.LocalPosition = new Vector3(CardStartingPoint + CardSlideCurve.Evaluate(t) * span, CardsY, -1f);
+            yield return Wait.FixedStep;
+        }
+    }
+
+    /// <summary>Fades back to the poker table of the current mode after the delay; once, however often asked.</summary>
+    private void LoadMainScene(float delay)
+    {
+        if (leaving) return;
+        leaving = true;
+        StartRoutine(DelayAction(delay, fadeBack));
+    }
+
+    private void ShowHint(string hint)
+    {
+        if (HintText != null) HintText.Text = hint;
+    }
+
+    private static string Describe(CardData card) =>
+        card.Color is >= CardData.Spades and <= CardData.Clubs ? card.Name() + " of " + SuitNames[card.Color] : card.Name();
+
+    private static string Chips(int chips) => chips.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,55 @@
+using Core;
+using Tracking;
+using utils;
+
+namespace Rate;
+
+/// <summary>The prompt that asks for a rating; a tap on it (outside its buttons) closes it.</summary>
+public sealed class RateDialogScript : BasePopupScript
+{
+    public const string TemplateName = "RateDialog";
+
+    private bool closing;
+
+    /// <summary>The most recently created rate dialog.</summary>
+    public static RateDialogScript? Instance
+    {
+        get => GameSession.Current.RateDialog;
+        private set => GameSession.Current.RateDialog = value;
+    }
+
+    /// <summary>Whether a dialog is on screen, growing, shown or still shrinking away.</summary>
+    public static bool IsOpen => Instance is { GameObject.IsAlive: true };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+        TrackingUtils.Instance.RateAction("rate_shown");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void OnPointerDown()
+    {
+        if (RequestClose()) TrackingUtils.Instance.RateAction("mouse_down");
+    }
+
+    /// <summary>The "later" answer: closes the dialog and reports it.</summary>
+    public void Dismiss()
+    {
+        if (RequestClose()) TrackingUtils.Instance.RateAction("closed");
+    }
+
+    /// <summary>Closes the dialog once; false when it is already closing.</summary>
+    public bool RequestClose()
+    {
+        if (closing) return false;
+        closing = true;
+        Close();
+        return true;
+    }
+}

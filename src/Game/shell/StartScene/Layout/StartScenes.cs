@@ -1,0 +1,11 @@
+using Engine;
+
+namespace StartScene.Layout;
+
+/// <summary>The start screen, registered once at start-up.</summary>
+public static class StartScenes
+{
+    public const string StartSceneName = "StartScene";
+
+    public static void Register() => SceneManager.Register(StartSceneName, StartSceneBuilder.Build);
+}

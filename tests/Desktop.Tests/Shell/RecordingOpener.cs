@@ -1,0 +1,19 @@
+using Core;
+
+namespace Desktop.Tests.Shell;
+
+/// <summary>An opener of addresses that remembers what it was given, and can fail as a missing xdg-open does.</summary>
+internal sealed class RecordingOpener : IUrlOpener
+{
+    public const string Problem = "No program to open links.";
+
+    public List<string> Opened { get; } = [];
+    public bool Fails { get; init; }
+
+    public bool TryOpen(string address, out string problem)
+    {
+        Opened.Add(address);
+        problem = Fails ? Problem : "";
+        return !Fails;
+    }
+}
