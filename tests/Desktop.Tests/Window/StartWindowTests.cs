@@ -14,9 +14,11 @@ public sealed class StartWindowTests(XvfbDisplay display)
     private static readonly Vector2 HomeButton = new(-8.2f, 4.4f);
     private static readonly Vector2 SettingsButton = new(-5.6f, -4.05f);
     private static readonly Vector2 WatchVideo = new(0f, -4.05f);
-    private static readonly Vector2 MusicTrack = new(2.35f, -0.5f);
-    private static readonly Vector2 MusicSwitch = new(2.85f, -0.5f);
-    private static readonly Vector2 CloseSettings = new(3.68f, 1.83f);
+    // The settings panel has four rows: sound, music, trainer, deal speed.
+    private static readonly Vector2 MusicTrack = new(2.35f, 0.5f);
+    private static readonly Vector2 MusicSwitch = new(2.85f, 0.5f);
+    private static readonly Vector2 CloseSettings = new(3.68f, 2.83f);
+    private static readonly Vector2 JokerPlay = new(-5.6f, -2.04f);
     private static readonly Vector2 CloseVideo = new(6.1f, 4.51f);
 
     // The blackjack panel's felt on the start screen, the fifth card's back on the Joker Poker table.
@@ -53,7 +55,7 @@ public sealed class StartWindowTests(XvfbDisplay display)
             Assert.Equal(0, program.WaitForChange("MusicEnabled", 1));
             WaitFor(program, "the music switch off", shot => Area(program, shot, MusicTrack, Green) == 0);
             program.Press(Pixel(CloseSettings));
-            WaitFor(program, "the panel gone", shot => GoldTitle(program, shot) > 400);
+            WaitFor(program, "the panel gone", shot => GoldPlay(program, shot) > 100);
             saved = File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json"));
             Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
         }
@@ -62,10 +64,10 @@ public sealed class StartWindowTests(XvfbDisplay display)
             profile => File.WriteAllText(Path.Combine(profile, "preferences.json"), saved));
         WaitFor(restarted, "the start screen", shot => GoldTitle(restarted, shot) > 400);
         restarted.KeyStrike("s");
-        WaitFor(restarted, "the settings panel", shot => GoldTitle(restarted, shot) < 100);
+        WaitFor(restarted, "the settings panel", shot => GoldPlay(restarted, shot) < 20);
         Assert.Equal(0, Area(restarted, restarted.Screenshot(), MusicTrack, Green));
         restarted.KeyStrike("Escape");
-        WaitFor(restarted, "the panel gone", shot => GoldTitle(restarted, shot) > 400);
+        WaitFor(restarted, "the panel gone", shot => GoldPlay(restarted, shot) > 100);
         Assert.Equal(0, restarted.WaitForChange("MusicEnabled", 1));
         Assert.Equal(0, restarted.CloseAndWait(TimeSpan.FromSeconds(10)));
     }
@@ -100,6 +102,14 @@ public sealed class StartWindowTests(XvfbDisplay display)
     {
         var (x, y) = program.OnScreen(Pixel(new Vector2(-3.6f, 3.2f)));
         var (x1, y1) = program.OnScreen(Pixel(new Vector2(3.6f, 2.3f)));
+        return shot.Where(x, y, x1 - x, y1 - y, p => p.R > 200 && p.G > 150 && p.B < 120).Count;
+    }
+
+    /// <summary>Bright gold pixels of the Joker Poker panel's PLAY button, beside the settings panel: its shade dims them.</summary>
+    private static int GoldPlay(ProgramWindow program, ScreenImage shot)
+    {
+        var (x, y) = program.OnScreen(Pixel(JokerPlay + new Vector2(-0.7f, 0.2f)));
+        var (x1, y1) = program.OnScreen(Pixel(JokerPlay + new Vector2(0.7f, -0.2f)));
         return shot.Where(x, y, x1 - x, y1 - y, p => p.R > 200 && p.G > 150 && p.B < 120).Count;
     }
 
