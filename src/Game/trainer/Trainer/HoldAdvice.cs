@@ -71,6 +71,10 @@ public sealed class HoldAdvice
         return text.ToString();
     }
 
+    /// <summary>The positions a hold keeps as the keys that hold them, "2 3", or "none".</summary>
+    public static string Keys(int hold) =>
+        hold == 0 ? "none" : string.Join(' ', Enumerable.Range(0, HandSize).Where(i => (hold & (1 << i)) != 0).Select(i => (char)('1' + i)));
+
     private static char SuitSign(int suit) => suit switch
     {
         CardData.Spades => '♠',

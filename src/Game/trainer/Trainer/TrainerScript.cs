@@ -167,7 +167,7 @@ public sealed class TrainerScript : Behaviour
         if (first)
         {
             Log.Info("Trainer hint: the hold is worth " + Chips(heldChips) + " chips, the best hold " + Chips(bestChips)
-                + " (" + HoldAdvice.Describe(Round!.DealtHand, advice.BestHold) + ").");
+                + " (" + HoldAdvice.Describe(Round!.DealtHand, advice.BestHold) + ", cards " + HoldAdvice.Keys(advice.BestHold) + ").");
         }
     }
 

@@ -137,12 +137,12 @@ public static class StatisticsTemplates
         panel.ChoiceSprite = new Sprite("button_blue", 1.3f, 0.66f);
         Button(root, "AutoplayPlay", new Vector3(0.45f, FootY, -0.1f), panel.StartAutoplay, "button_green", new Vector2(2.3f, 0.74f), "PLAY", "A");
         Widgets.Text(root.Transform, "AutoplayRules", "HOLDS THE BEST HOLD AT YOUR BET AND BANKS EVERY WIN\nSTOPS ON FOUR OF A KIND OR BETTER, A BALANCE SHORT OF THE BET, OR ANY KEY OR CLICK",
-            new Vector3(-3.45f, -3.45f, -0.01f), 0.22f, Cream.WithAlpha(0.75f), Layer, 2, maxWidth: 8.2f);
+            new Vector3(-3.2f, -3.45f, -0.01f), 0.22f, Cream.WithAlpha(0.75f), Layer, 2, maxWidth: 7.6f);
 
         var reset = new GameObject("ResetRow", root.Transform);
         panel.ResetRow = reset;
         Button(reset, "ResetStatistics", new Vector3(5.6f, FootY, -0.1f), panel.AskReset, "button_red", new Vector2(3.2f, 0.74f), "RESET");
-        Widgets.Text(reset.Transform, "ResetNote", "STARTS THIS GAME'S STATISTICS AGAIN", new Vector3(5.6f, -3.35f, -0.01f), 0.22f, Cream.WithAlpha(0.75f), Layer, 2, maxWidth: 4.2f);
+        Widgets.Text(reset.Transform, "ResetNote", "STARTS THIS GAME'S STATISTICS AGAIN", new Vector3(5.5f, -3.35f, -0.01f), 0.22f, Cream.WithAlpha(0.75f), Layer, 2, maxWidth: 3.9f);
 
         var confirm = new GameObject("ConfirmRow", root.Transform);
         panel.ConfirmRow = confirm;
