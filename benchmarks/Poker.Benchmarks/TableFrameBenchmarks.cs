@@ -16,15 +16,11 @@ namespace Poker.Benchmarks;
 [MemoryDiagnoser]
 public class TableFrameBenchmarks
 {
-    private const int FramesPerHand = 120;
-
     private static CardData[] Replacements =>
         [CardData.SixOfClubs, CardData.SevenOfDiamonds, CardData.NineOfHearts, CardData.TenOfSpades, CardData.QueenOfClubs];
 
-    private HeadlessHost host = null!;
+    private BenchTable table = null!;
     private CardScript[] cards = [];
-    private Vector2 dealButton;
-    private DealButtonScript dealButtonScript = null!;
     private int frame;
 
     [Params(GameMode.JokerPoker, GameMode.DeucesWild)]
@@ -35,7 +31,7 @@ public class TableFrameBenchmarks
     {
         Open();
         PlayHand();
-        host.Advance(2f);
+        table.Host.Advance(2f);
     }
 
     [GlobalSetup(Target = nameof(BigWinShowing))]
@@ -47,14 +43,14 @@ public class TableFrameBenchmarks
             ? [CardData.KingOfSpades, CardData.KingOfHearts, CardData.ThreeOfClubs, CardData.KingOfDiamonds, CardData.ThreeOfSpades, .. Replacements]
             : [CardData.TwoOfSpades, CardData.TwoOfHearts, CardData.TwoOfDiamonds, CardData.TwoOfClubs, CardData.KingOfSpades, .. Replacements];
         PlayHand();
-        host.Advance(12f);
+        table.Host.Advance(12f);
     }
 
     [Benchmark(Baseline = true)]
-    public void BetweenHands() => host.Step();
+    public void BetweenHands() => table.Host.Step();
 
     [Benchmark]
-    public void BigWinShowing() => host.Step();
+    public void BigWinShowing() => table.Host.Step();
 
     /// <summary>All five cards are always mid-turn: each turn is restarted before it ends.</summary>
     [Benchmark]
@@ -68,50 +64,24 @@ public class TableFrameBenchmarks
                 card.ShowFaceWithFlip(false);
             }
         }
-        host.Step();
+        table.Host.Step();
     }
 
     /// <summary>Deal, auto-hold, draw, outcome and collect: the average frame of a played hand.</summary>
-    [Benchmark(OperationsPerInvoke = FramesPerHand)]
-    public void WholeHand()
-    {
-        Tap(dealButton);
-        for (var i = 0; i < 50; i++) host.Step();
-        Tap(dealButton);
-        for (var i = 0; i < 60; i++) host.Step();
-        if (dealButtonScript.ActionState == DealButtonScript.StateCollect) Tap(dealButton);
-        else
-        {
-            host.Step();
-            host.Step();
-        }
-        for (var i = 0; i < 4; i++) host.Step();
-    }
+    [Benchmark(OperationsPerInvoke = BenchTable.FramesPerHand)]
+    public void WholeHand() => table.PlayWholeHand();
 
     private void Open()
     {
-        host = new HeadlessHost(7);
-        Core.GameSetup.RegisterAll();
-        host.Preferences.SetInt(Score.ScoreData.ScoreName, 1_000_000_000);
-        host.LoadScene(Mode == GameMode.JokerPoker ? PokerScenes.JokerPokerScene : PokerScenes.DeucesWildScene);
-        host.Step();
-        cards = [.. Enumerable.Range(0, 5).Select(i => host.Find("Card" + i)!.GetComponent<CardScript>()!)];
-        var deal = host.Find("DealButton")!;
-        dealButton = deal.GetComponent<Collider2D>()!.Bounds.Center;
-        dealButtonScript = deal.GetComponent<DealButtonScript>()!;
+        table = BenchTable.Open(Mode);
+        cards = [.. Enumerable.Range(0, 5).Select(i => table.Host.Find("Card" + i)!.GetComponent<CardScript>()!)];
     }
 
     private void PlayHand()
     {
-        Tap(dealButton);
-        host.Advance(0.8f);
-        Tap(dealButton);
-        host.Advance(1f);
-    }
-
-    private void Tap(Vector2 point)
-    {
-        host.PointerDown(point);
-        host.PointerUp();
+        table.TapDeal();
+        table.Host.Advance(0.8f);
+        table.TapDeal();
+        table.Host.Advance(1f);
     }
 }
