@@ -49,8 +49,14 @@ internal sealed class InputPump(GameLoop loop, IPointerPresses? buttons)
         var serverPresses = buttons?.TakePresses() ?? 0;
         // The display knows where the pointer is now; raylib may not have read its arrival yet.
         var onWindow = buttons != null && serverPresses > 0 ? ServerSeesPointerOnWindow(buttons) : (bool)Raylib.IsCursorOnScreen();
-        var missed = lostClicks.Frame(serverPresses, pressed, onWindow, held);
-        if (pressed && view.Contains(mouse))
+        var missed = lostClicks.Frame(serverPresses, pressed, onWindow, held, out var pressedAgain);
+        if (pressedAgain > 0 && pointerDown)
+        {
+            // The press before ended unseen; the button is down now for a new one, here.
+            loop.Enqueue(InputEvent.Up(world));
+            pointerDown = false;
+        }
+        if ((pressed || pressedAgain > 0) && view.Contains(mouse))
         {
             pointerDown = true;
             loop.Enqueue(InputEvent.Down(world));

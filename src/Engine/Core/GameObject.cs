@@ -92,8 +92,8 @@ public sealed class GameObject
         ActiveInHierarchy = now;
         if (!IsBuilding && !IsDestroyed) World.ActiveChanged(this, now);
         // By index: an enumerator over the read-only list is allocated at every (de)activation of an object with
-        // children. The double-up's pooled stars have one: 12,000 B over 600 frames through the enumerator, 0 B by
-        // index (GambleSteadyTests, both builds on one machine).
+        // children. Pooled effects with one child, shown and hidden every few frames, allocated 12,000 B over 600
+        // frames through the enumerator and 0 B by index (both builds on one machine).
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
     }
 

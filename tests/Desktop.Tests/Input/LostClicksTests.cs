@@ -27,8 +27,31 @@ public sealed class LostClicksTests
         var delivered = frames.Split('|').Select(frame =>
         {
             var words = frame.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            return clicks.Frame(int.Parse(words[0]), words.Contains("pressed"), !words.Contains("off"), words.Contains("held"));
+            return clicks.Frame(int.Parse(words[0]), words.Contains("pressed"), !words.Contains("off"), words.Contains("held"), out _);
         });
         Assert.Equal(expected, string.Join(' ', delivered));
+    }
+
+    /// <summary>
+    /// As above; then the presses raylib missed while the button stayed down in each frame: a
+    /// release and a new press between two of its reads.
+    /// </summary>
+    [Theory]
+    [InlineData("1 pressed held | 1 held | 0 held | 0", "0 0 1 0")]
+    [InlineData("1 pressed held | 0 held | 1 held | 0 held | 0", "0 0 0 1 0")]
+    [InlineData("2 pressed held | 0 held | 0", "0 1 0")]
+    [InlineData("0 pressed held | 1 held | 0 held", "0 0 0")]
+    [InlineData("1 | 0 held | 0", "0 1 0")]
+    [InlineData("1 off | 0 held | 0", "0 0 0")]
+    public void A_new_press_raylib_took_for_the_old_one_still_held_is_told_apart(string frames, string expected)
+    {
+        var clicks = new LostClicks();
+        var again = frames.Split('|').Select(frame =>
+        {
+            var words = frame.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            clicks.Frame(int.Parse(words[0]), words.Contains("pressed"), !words.Contains("off"), words.Contains("held"), out var pressedAgain);
+            return pressedAgain;
+        });
+        Assert.Equal(expected, string.Join(' ', again));
     }
 }

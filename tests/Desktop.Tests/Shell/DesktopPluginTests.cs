@@ -61,6 +61,7 @@ public sealed class DesktopPluginTests
             Assert.Equal(1100, ScoreData.Instance.GetScore());
             var stored = Preferences.Store.GetString(IosBonusManager.NextBonusName);
             Assert.Equal(collected.AddHours(4), DateTime.ParseExact(stored, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
+            host.Shutdown();
 
             var restarted = Launch(new FilePreferenceStore(folder));
             restarted.Clock.Set(collected.AddMinutes(10));
@@ -72,6 +73,7 @@ public sealed class DesktopPluginTests
             Assert.Equal("Bonus is ready", Counter(restarted));
             Collect(restarted);
             Assert.Equal(1200, ScoreData.Instance.GetScore());
+            restarted.Shutdown();
         }
         finally
         {

@@ -50,7 +50,7 @@ internal static class StartSceneBuilder
                 button.Indicator = indicator;
                 return button;
             }),
-        new("BlackjackButton", "BLACKJACK", "Beat the dealer · Blackjack pays 3 to 2", "mode_panel_blackjack", ShellLook.Cream, Key.D3, "3",
+        new("BlackjackButton", "BLACKJACK", "Beat the dealer · pays 3 to 2", "mode_panel_blackjack", ShellLook.Cream, Key.D3, "3",
             () => [CardData.AceOfSpades, CardData.KingOfHearts],
             (panel, indicator) =>
             {
