@@ -122,13 +122,14 @@ internal sealed class PreferenceWriter
             lock (gate)
             {
                 writing = false;
-                writeCount++;
                 if (said.Count > 0)
                 {
                     reports.AddRange(said);
                     said.Clear();
                     hasReports = true;
                 }
+                // Counted last: whoever sees the write counted without the lock sees what it had to say.
+                Volatile.Write(ref writeCount, writeCount + 1);
                 Monitor.PulseAll(gate);
             }
         }
