@@ -53,7 +53,8 @@ public sealed class HandEvaluatorTests
     {
         var evaluator = HandEvaluator.For(mode);
         var cards = evaluator.DeckSize;
-        var total = 0L;
+        // One hand first, so that what a first call sets up once is not counted against every hand.
+        var total = (long)evaluator.Classify(0, 1, 2, 3, 4);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var e = 4; e < cards; e++)
         for (var d = 3; d < e; d++)
