@@ -23,8 +23,9 @@ public sealed partial class ScoreData
     private ScoreData()
     {
         observers = [];
-        score = Preferences.Store.GetInt(ScoreName, DefaultScore);
-        bet = Preferences.Store.GetInt(BetName, DefaultBet);
+        // A balance or bet below nothing cannot have been played to; a negative bet would pay at the deal.
+        score = PreferenceKeys.ReadInt(ScoreName, DefaultScore, 0, int.MaxValue);
+        bet = PreferenceKeys.ReadInt(BetName, DefaultBet, 0, int.MaxValue);
         Log.Debug($"Chip store loaded: balance {score}, bet {bet}.");
     }
 

@@ -37,7 +37,16 @@ public sealed class IosBonusManager : Behaviour
         var stored = Preferences.Store.GetString(NextBonusName);
         var now = Clock.Now;
         if (stored.Length == 0) NextBonusTime = now;
-        else if (DateTimeOffset.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var next)) NextBonusTime = next.LocalDateTime;
+        else if (DateTimeOffset.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var next))
+        {
+            NextBonusTime = next.LocalDateTime;
+            // No collection puts the bonus further off than its delay: a later time would hold it back for years.
+            if (NextBonusTime > now.AddHours(BonusDelay))
+            {
+                PreferenceKeys.TellOnce(NextBonusName, $"The stored next bonus time '{stored}' is more than {BonusDelay} hours away; the bonus comes in {BonusDelay} hours.");
+                NextBonusTime = now.AddHours(BonusDelay);
+            }
+        }
         else
         {
             Log.Warning($"The stored next bonus time '{stored}' is not a round-trip date; the bonus is ready.");

@@ -86,6 +86,9 @@ public sealed class GameSession
     internal RateDialogScript? RateDialog { get; set; }
     internal SponsorVideoScript? SponsorVideo { get; set; }
 
+    // Stored values: the keys whose value was out of range and has been logged, once a run each.
+    internal HashSet<string> ToldStoredValues { get; } = new(StringComparer.Ordinal);
+
     public GameSession()
     {
         LosingSourceJoker = Cards.CreateDeck();
