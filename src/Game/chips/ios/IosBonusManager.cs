@@ -49,7 +49,7 @@ public sealed class IosBonusManager : Behaviour
         }
         else
         {
-            Log.Warning($"The stored next bonus time '{stored}' is not a round-trip date; the bonus is ready.");
+            PreferenceKeys.TellOnce(NextBonusName, $"The stored next bonus time '{stored}' is not a round-trip date; the bonus is ready.");
             NextBonusTime = now;
         }
         GameObject.DontDestroyOnLoad(GameObject);

@@ -64,7 +64,7 @@ public sealed class StartSceneManagerScript : BaseGameBehavour
         // Read with its offset and taken to local time, so a time written in another zone compares right.
         if (!DateTimeOffset.TryParseExact(stored, Fmt, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
         {
-            Log.Warning($"The last login '{stored}' is not a round-trip date; a new login is counted.");
+            PreferenceKeys.TellOnce(LastLoginName, $"The last login '{stored}' is not a round-trip date; a new login is counted.");
             return true;
         }
         var now = Clock.Now;
