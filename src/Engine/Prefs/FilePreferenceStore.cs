@@ -42,7 +42,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
     /// <summary>Set when the stored file could not be read or was damaged, and was moved to this path.</summary>
     public string? MovedAsideTo { get; private set; }
 
-    /// <summary>The first write failure, in words a player can read; null while writes succeed.</summary>
+    /// <summary>The first write failure, in words a player can read (the folder shortened); null while writes succeed.</summary>
     public string? WriteProblem { get; private set; }
 
     /// <summary>Told once, on the first write that fails, on the thread that commits or flushes.</summary>
@@ -143,8 +143,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
             }
             if (reported) continue;
             reported = true;
-            WriteProblem = $"Progress cannot be saved: {folder} is not writable.";
-            Log.Error($"{WriteProblem} ({report.Message})");
+            // The player reads a path short enough for one line; the log keeps it whole.
+            WriteProblem = $"Progress cannot be saved: {PathText.Shorten(folder)} is not writable.";
+            Log.Error($"Progress cannot be saved: {folder} is not writable. ({report.Message})");
             WriteFailed?.Invoke(WriteProblem);
         }
     }

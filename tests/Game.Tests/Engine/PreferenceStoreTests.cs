@@ -61,6 +61,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/home/ann/.config/JokerPoker", "~/.config/JokerPoker")]
+    [InlineData("/home/ann", "~")]
+    [InlineData("/home/annex/JokerPoker", "/home/annex/JokerPoker")]
+    [InlineData("/tmp/p", "/tmp/p")]
+    [InlineData("/home/ann/games/saves/by-year/2026/december/JokerPoker", "~/.../2026/december/JokerPoker")]
+    [InlineData("/media/backup/games/saves/by-year/2026/december/JokerPoker", "/media/.../2026/december/JokerPoker")]
+    [InlineData("/tmp/prefs-778bc2c5104d40479de0d0dc8c12b538/file/profile", "/tmp/.../file/profile")]
+    [InlineData("/srv/a-folder-name-far-too-long-to-show-in-full-anywhere", "...too-long-to-show-in-full-anywhere")]
+    public void Paths_are_shortened_for_the_player_to_read(string path, string shown)
+    {
+        var text = PathText.Shorten(path, 36, home: "/home/ann");
+        Assert.Equal(shown, text);
+    }
+
+    [Theory]
     [InlineData("{ \"SCORE_NAME\": 12")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u0000\u0001garbage")]
@@ -218,7 +233,8 @@ public sealed class PreferenceStoreTests : IDisposable
         host.Step();
         var (text, thread) = Assert.Single(told);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
-        Assert.Equal($"Progress cannot be saved: {Path.Combine(blocker, "profile")} is not writable.", text);
+        Assert.Equal($"Progress cannot be saved: {PathText.Shorten(Path.Combine(blocker, "profile"))} is not writable.", text);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(Path.Combine(blocker, "profile"), StringComparison.Ordinal));
 
         store.SetInt("BET_NAME", 100);
         host.Step();
