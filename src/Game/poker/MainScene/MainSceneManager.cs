@@ -85,6 +85,7 @@ public sealed class MainSceneManager : BaseGameBehavour
     public bool DealEnabled => dealEnabled;
     public Win CurrentWin => currentWin;
     internal IReadOnlyList<CardData> Hand => hand;
+    internal bool WinStaked => winStaked;
     internal IReadOnlyList<CardData> Deck => deck;
 
     /// <summary>When set, the next round is dealt from this deck instead of a fresh one (tests stage hands with it).</summary>
