@@ -26,7 +26,7 @@ public sealed partial class ScoreData
         // A balance or bet below nothing cannot have been played to; a negative bet would pay at the deal.
         score = PreferenceKeys.ReadInt(ScoreName, DefaultScore, 0, int.MaxValue);
         bet = PreferenceKeys.ReadInt(BetName, DefaultBet, 0, int.MaxValue);
-        Log.Debug($"Chip store loaded: balance {score}, bet {bet}.");
+        Log.Info($"Chip store loaded: balance {score}, bet {bet}.");
     }
 
     /// <summary>The one store of the process, made on first use and never dropped.</summary>
@@ -79,6 +79,8 @@ public sealed partial class ScoreData
     {
         score = Saturate(value);
         if (score != value) Log.Warning($"Chip balance {value} is out of range; kept at {score}.");
+        // Every balance the store is given is in the log, so a saved one can always be traced.
+        Log.Info($"Balance {score}.");
         Preferences.Store.SetInt(ScoreName, score);
         NotifyObservers();
     }
