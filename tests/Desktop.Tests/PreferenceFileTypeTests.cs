@@ -54,7 +54,7 @@ public sealed class PreferenceFileTypeTests : IDisposable
         using var store = made!;
         Assert.NotNull(store.MovedAsideTo);
         Assert.Empty(store.Keys);
-        Assert.Contains(host.Log.Entries, e => e.Message.Contains("is not a regular file", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Entries, e => e.Message.Contains("are not a regular file", StringComparison.Ordinal));
         store.SetInt("SCORE_NAME", 7);
         Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         Assert.Equal("{\n  \"SCORE_NAME\": 7\n}", File.ReadAllText(store.FilePath));

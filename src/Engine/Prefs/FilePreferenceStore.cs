@@ -101,7 +101,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
         if (PreferenceFileReader.Read(FilePath, kinds, isRegularFile, values) is not var (why, problem)) return;
         // Kept aside, never overwritten: the next save would otherwise replace progress that may well be whole.
         MovedAsideTo = MoveAside(why);
-        Log.Warning($"The preference file {FilePath} {problem}; kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
+        Log.Warning($"Preferences at {FilePath} {problem}; kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
     }
 
     private string? MoveAside(string why)

@@ -23,11 +23,11 @@ internal static class PreferenceFileReader
         Func<string, bool> isRegularFile, Dictionary<string, PreferenceValue> values)
     {
         var info = new FileInfo(path);
-        if (Directory.Exists(path)) return ("not-a-file", "is a folder, not a file");
+        if (Directory.Exists(path)) return ("not-a-file", "are a folder, not a file");
         // A link to nothing is still there to keep aside; its read fails below.
         if (!info.Exists && info.LinkTarget == null) return null;
-        if (!isRegularFile(path)) return ("not-a-file", "is not a regular file (a device, a pipe or a socket)");
-        if (info.Length > MaxBytes) return ("too-large", $"is {info.Length} bytes, more than a preference file can be");
+        if (!isRegularFile(path)) return ("not-a-file", "are not a regular file (a device, a pipe or a socket)");
+        if (info.Length > MaxBytes) return ("too-large", $"are {info.Length} bytes, more than a preference file can be");
         byte[] bytes;
         try
         {
@@ -37,7 +37,7 @@ internal static class PreferenceFileReader
         {
             return ("unreadable", $"could not be read ({e.Message})");
         }
-        if (bytes.Length > MaxBytes) return ("too-large", $"holds more than {MaxBytes} bytes");
+        if (bytes.Length > MaxBytes) return ("too-large", $"hold more than {MaxBytes} bytes");
         try
         {
             Parse(bytes, kinds, values);
@@ -46,7 +46,7 @@ internal static class PreferenceFileReader
         catch (JsonException e)
         {
             values.Clear();
-            return ("corrupt", $"is damaged ({e.Message})");
+            return ("corrupt", $"are damaged ({e.Message})");
         }
     }
 

@@ -151,7 +151,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public static TheoryData<string, Action<string>, string> NotAPreferenceFile => new()
     {
-        { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inside")), "is a folder" },
+        { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inside")), "a folder, not a file" },
         { "a dangling link", p => File.CreateSymbolicLink(p, p + ".gone"), "could not be read" },
         { "larger than a megabyte", p => File.WriteAllText(p, "{\"SCORE_NAME\": 1" + new string(' ', 1 << 20) + "}"), "more than a preference file can be" },
         { "sparse, three gigabytes", p => { using var f = File.Create(p); f.SetLength(3L << 30); }, "3221225472 bytes" },
@@ -181,7 +181,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // The size asked before the read says little: the file may be a link to an endless device.
         var store = Open(isRegularFile: p => { File.WriteAllText(p, new string('x', (1 << 20) + 1)); return true; });
         Assert.NotNull(store.MovedAsideTo);
-        Assert.Contains(Log.Entries, e => e.Message.Contains("holds more than 1048576 bytes", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Message.Contains("hold more than 1048576 bytes", StringComparison.Ordinal));
     }
 
     [Theory]

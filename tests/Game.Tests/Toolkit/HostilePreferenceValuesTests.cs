@@ -21,6 +21,8 @@ public sealed class HostilePreferenceValuesTests : IDisposable
         Kept,
         /// <summary>Taken to the nearest value the game can hold, said once.</summary>
         Clamped,
+        /// <summary>Read as stored, as its Part has it, and said once.</summary>
+        Said,
         /// <summary>The file is kept aside whole; the key reads its default.</summary>
         FileKeptAside,
     }
@@ -60,7 +62,7 @@ public sealed class HostilePreferenceValuesTests : IDisposable
 
     public static TheoryData<string, string, string, long, Outcome> Cases => new()
     {
-        { "SCORE_NAME", "-50", "balance", 0, Outcome.Clamped },
+        { "SCORE_NAME", "-50", "balance", -50, Outcome.Said },
         { "SCORE_NAME", "2147483647", "balance", int.MaxValue, Outcome.Kept },
         { "SCORE_NAME", "1500.0", "balance", 1500, Outcome.Kept },
         { "SCORE_NAME", "1500.5", "balance", ScoreData.DefaultScore, Outcome.FileKeptAside },
@@ -79,6 +81,7 @@ public sealed class HostilePreferenceValuesTests : IDisposable
         { "NextBonusName", "\"tomorrow\"", "hours to the bonus", 0, Outcome.Clamped },
         { "NextBonusName", "12345", "hours to the bonus", 0, Outcome.FileKeptAside },
         { "LastLogin", "\"2999-01-01T00:00:00.0000000+00:00\"", "a new login", 1, Outcome.Clamped },
+        { "LastLogin", "\"2026-06-01T17:00:00.0000000+00:00\"", "a new login", 0, Outcome.Kept },
         { "LastLogin", "\"yesterday\"", "a new login", 1, Outcome.Clamped },
         { "LastLogin", "-1", "a new login", 1, Outcome.FileKeptAside },
         { "LoginCounter", "-7", "logins after one more", 1, Outcome.Clamped },

@@ -23,8 +23,10 @@ public sealed partial class ScoreData
     private ScoreData()
     {
         observers = [];
-        // A balance or bet below nothing cannot have been played to; a negative bet would pay at the deal.
-        score = PreferenceKeys.ReadInt(ScoreName, DefaultScore, 0, int.MaxValue);
+        score = Preferences.Store.GetInt(ScoreName, DefaultScore);
+        // A balance below nothing is kept as it is (no deal can take it lower), but said; a negative
+        // bet would pay the player at every deal, so it is none.
+        if (score < 0) PreferenceKeys.TellOnce(ScoreName, $"The stored balance {score} is below nothing; it is kept, and only gains can raise it.");
         bet = PreferenceKeys.ReadInt(BetName, DefaultBet, 0, int.MaxValue);
         Log.Info($"Chip store loaded: balance {score}, bet {bet}.");
     }

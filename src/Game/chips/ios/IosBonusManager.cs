@@ -40,10 +40,11 @@ public sealed class IosBonusManager : Behaviour
         else if (DateTimeOffset.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var next))
         {
             NextBonusTime = next.LocalDateTime;
-            // No collection puts the bonus further off than its delay: a later time would hold it back for years.
-            if (NextBonusTime > now.AddHours(BonusDelay))
+            // No collection puts the bonus further off than its delay; a clock set back a little may
+            // make it look so, but a time more than a day beyond would hold the bonus back for years.
+            if (NextBonusTime > now.AddHours(BonusDelay).AddDays(1))
             {
-                PreferenceKeys.TellOnce(NextBonusName, $"The stored next bonus time '{stored}' is more than {BonusDelay} hours away; the bonus comes in {BonusDelay} hours.");
+                PreferenceKeys.TellOnce(NextBonusName, $"The stored next bonus time '{stored}' is more than a day beyond the bonus delay; the bonus comes in {BonusDelay} hours.");
                 NextBonusTime = now.AddHours(BonusDelay);
             }
         }

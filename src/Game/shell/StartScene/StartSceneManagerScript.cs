@@ -68,9 +68,10 @@ public sealed class StartSceneManagerScript : BaseGameBehavour
             return true;
         }
         var now = Clock.Now;
-        if (last.LocalDateTime > now)
+        if (last.LocalDateTime > now.AddDays(1))
         {
-            // A login from the future would stop the count until that day comes; it counts now instead.
+            // A clock set back a little keeps its last login; one more than a day ahead would stop
+            // the count until that day comes, so it counts now instead.
             PreferenceKeys.TellOnce(LastLoginName, $"The last login '{stored}' lies in the future; a new login is counted.");
             return true;
         }
