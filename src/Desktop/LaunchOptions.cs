@@ -130,6 +130,11 @@ internal sealed partial record LaunchOptions
             }
             options = options with { Seed = n };
         }
+        if (options.ArtSheet is { Length: 0 } || options.ExportSounds is { Length: 0 })
+        {
+            error = $"{(options.ArtSheet is { Length: 0 } ? "--art-sheet" : "--export-sounds")} needs a file or folder name.";
+            return null;
+        }
         if (options.Scene is { } s && !Engine.SceneManager.Exists(s))
         {
             error = $"--scene '{s}' is not a scene of this game.";

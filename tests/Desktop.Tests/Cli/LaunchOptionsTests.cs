@@ -32,6 +32,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--scene", "Main Scene\nStartScene")]
     [InlineData("--scene", "")]
     [InlineData("--window")]
+    [InlineData("--art-sheet", "")]
+    [InlineData("--export-sounds", "")]
     public void Bad_arguments_give_one_line_and_no_options(params string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error, out var help);

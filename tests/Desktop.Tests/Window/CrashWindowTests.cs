@@ -15,7 +15,7 @@ namespace Desktop.Tests.Window;
 public sealed partial class CrashWindowTests(XvfbDisplay display, Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Rounds = 20;
-    private static readonly string[] Scenes = ["StartScene", "Main Scene", "Deuces Wild Scene", "BlackJack Scene"];
+    private static readonly string[] Scenes = ["StartScene", "Main Scene", "Deuces Wild Scene", "GambleScene", "BlackJack Scene"];
     private static readonly string[] Keys =
         ["1", "2", "3", "4", "5", "space", "Return", "Escape", "BackSpace", "g", "h", "s", "d", "p", "r", "b", "c"];
 
