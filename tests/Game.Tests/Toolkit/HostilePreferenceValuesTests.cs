@@ -21,7 +21,7 @@ public sealed class HostilePreferenceValuesTests : IDisposable
         Kept,
         /// <summary>Taken to the nearest value the game can hold, said once.</summary>
         Clamped,
-        /// <summary>Read as stored, as its Part has it, and said once.</summary>
+        /// <summary>Read as stored, as the chip store keeps any balance, and said once.</summary>
         Said,
         /// <summary>The file is kept aside whole; the key reads its default.</summary>
         FileKeptAside,

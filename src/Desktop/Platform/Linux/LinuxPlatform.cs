@@ -6,7 +6,7 @@ namespace Desktop.Platform.Linux;
 /// The workarounds of a Linux desktop: X11 asked before the window opens and watched through the
 /// session, glibc's heap kept small, libX11's compose table skipped, ALSA quiet, the GL
 /// swizzle for one-channel glyph atlases, the profile locked on its folder, and pipes and devices
-/// told from files. Each kept one has its measured figure beside it.
+/// told from files. Each tweak kept for speed or memory has its measured figure beside it.
 /// </summary>
 internal sealed class LinuxPlatform : IPlatform
 {
