@@ -22,10 +22,10 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, IPlatform platform)
     {
         if (options.ExportSounds is { } folder) return SoundExport.Run(folder);
-        using var profileLock = ProfileLock.Take(options.ProfileFolder);
-        if (profileLock == null)
+        using var profileLock = ProfileLock.Take(options.ProfileFolder, platform);
+        if (profileLock.Refusal is { } refusal)
         {
-            Console.Error.WriteLine($"error: Joker Poker is already running with the profile in {options.ProfileFolder}; close it first.");
+            Console.Error.WriteLine($"error: {refusal}");
             return 1;
         }
         platform.BeforeWindowOpens();

@@ -32,11 +32,31 @@ internal sealed partial record LaunchOptions
     private const string Description = "Joker Poker: video poker, double-up and blackjack for virtual chips.";
     private const string PlainName = "JokerPoker";
 
-    [GeneratedRegex(@"^(\d{2,5})x(\d{2,5})$")]
+    // ASCII digits only: \d takes every script's digits, which int.Parse then refuses.
+    [GeneratedRegex(@"^([0-9]{2,5})x([0-9]{2,5})\z")]
     private static partial Regex WindowSize();
 
     /// <summary>Parses the arguments; on a bad one returns null and a one-line message.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error, out bool helpShown)
+    {
+        var options = ParseArguments(args, out error, out helpShown);
+        if (error != null) error = OneLine(error);
+        return options;
+    }
+
+    /// <summary>The message with every line break and control character made visible, so it stays one line.</summary>
+    private static string OneLine(string message)
+    {
+        var line = new System.Text.StringBuilder(message.Length);
+        foreach (var c in message)
+        {
+            if (!char.IsControl(c)) line.Append(c);
+            else line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+        }
+        return line.ToString();
+    }
+
+    private static LaunchOptions? ParseArguments(string[] args, out string? error, out bool helpShown)
     {
         helpShown = false;
         var profile = new Option<string>("--profile") { Description = "Folder that holds the preferences file." };
@@ -145,6 +165,11 @@ internal sealed partial record LaunchOptions
                 return null;
             }
             options = options with { AnalyseHands = hands };
+        }
+        if (options.ArtSheet is { Length: 0 } || options.ExportSounds is { Length: 0 })
+        {
+            error = $"{(options.ArtSheet is { Length: 0 } ? "--art-sheet" : "--export-sounds")} needs a file or folder name.";
+            return null;
         }
         if (options.Scene is { } s && !Engine.SceneManager.Exists(s))
         {

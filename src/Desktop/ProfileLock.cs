@@ -1,3 +1,4 @@
+using Desktop.Platform;
 using Engine;
 
 namespace Desktop;
@@ -5,42 +6,64 @@ namespace Desktop;
 /// <summary>
 /// Keeps a second copy of the game off a profile that one is already playing from. Each copy
 /// writes its whole store through at every change, so two at once would overwrite each other's
-/// chips. The lock is the system's own on a file in the profile folder, and it goes with the
-/// process however that ends. A folder that cannot hold the file is not locked: the game still
-/// plays, and the preference store reports that nothing can be saved.
+/// chips. The lock is the system's own, it goes with the process however that ends, and nothing
+/// done to the profile's files while the game runs takes it away. A profile that cannot be locked
+/// is not played from while it can be written: the game says so and ends, as for a second copy. A
+/// folder that cannot be written at all is played from unlocked, since nothing can be saved
+/// there to overwrite; the preference store tells the player.
 /// </summary>
 internal sealed class ProfileLock : IDisposable
 {
-    public const string FileName = "instance.lock";
+    private const string ProbeName = ".write-probe";
 
-    private readonly FileStream? file;
+    private readonly IDisposable? held;
 
-    private ProfileLock(FileStream? file) => this.file = file;
-
-    /// <summary>The lock on the folder; null when another copy of the game holds it.</summary>
-    public static ProfileLock? Take(string folder)
+    private ProfileLock(IDisposable? held, string? refusal)
     {
-        var path = Path.Combine(folder, FileName);
+        this.held = held;
+        Refusal = refusal;
+    }
+
+    /// <summary>Why the game must not play from the profile, in one line; null when it may.</summary>
+    public string? Refusal { get; }
+
+    public static ProfileLock Take(string folder, IPlatform platform)
+    {
         try
         {
             Directory.CreateDirectory(folder);
-            return new ProfileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-        }
-        catch (IOException e) when (HeldElsewhere(e))
-        {
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Debug($"The profile is not locked: {path} cannot be opened ({e.Message}).");
-            return new ProfileLock(null);
+            Log.Debug($"The profile is not locked: {folder} cannot be made ({e.Message}).");
+            return new ProfileLock(null, null);
         }
+        var held = platform.LockFolder(folder, out var failure, out var problem);
+        if (held != null) return new ProfileLock(held, null);
+        if (failure == FolderLockFailure.HeldElsewhere)
+            return new ProfileLock(null, $"Joker Poker is already running with the profile in {folder}; close it first.");
+        if (!Writable(folder))
+        {
+            Log.Debug($"The profile is not locked: {folder} cannot be written ({problem}).");
+            return new ProfileLock(null, null);
+        }
+        return new ProfileLock(null, $"the profile in {folder} cannot be locked against a second copy ({problem}); choose another with --profile.");
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose() => held?.Dispose();
 
-    // .NET reports a file locked by another process with the system's own code: EWOULDBLOCK on
-    // Unix, ERROR_SHARING_VIOLATION on Windows.
-    private static bool HeldElsewhere(IOException e) => e.GetType() == typeof(IOException) && e.HResult ==
-        (OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11);
+    private static bool Writable(string folder)
+    {
+        var probe = Path.Combine(folder, ProbeName);
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

@@ -61,7 +61,7 @@ internal sealed class StartupWorker
         {
             Faces.Start();
             ArtCatalogue.Prefetch();
-            var store = new FilePreferenceStore(options.ProfileFolder);
+            var store = new FilePreferenceStore(options.ProfileFolder, utils.PreferenceKeys.Kinds, platform.IsRegularFile);
             // The player must know when progress is not kept; play goes on from memory.
             store.WriteFailed += ToastScript.Show;
             Preferences.Store = store;

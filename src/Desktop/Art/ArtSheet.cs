@@ -69,9 +69,9 @@ internal static class ArtSheet
             using var art = ArtCatalogue.PaintAll(fonts, 1f);
             Engine.Log.Info($"Painted {art.SpriteNames.Count} sprites in {clock.Elapsed.TotalMilliseconds:F0} ms; "
                 + $"{art.TextureBytes / (1024.0 * 1024.0):F1} MB of textures ({string.Join(", ", art.Textures.Select(t => $"{t.Width}x{t.Height}"))}).");
-            if (!Write(art, fonts, file))
+            if (!Write(art, fonts, file, out var problem))
             {
-                Console.Error.WriteLine($"error: the art sheet could not be written to {file}.");
+                Console.Error.WriteLine($"error: the art sheet could not be written to {file}: {problem}");
                 return 1;
             }
             Console.WriteLine(file);
@@ -88,7 +88,7 @@ internal static class ArtSheet
         }
     }
 
-    private static bool Write(ArtCatalogue art, FontSet fonts, string file)
+    private static bool Write(ArtCatalogue art, FontSet fonts, string file, out string problem)
     {
         var names = art.SpriteNames.Concat(ArtCatalogue.Composites.Keys).ToList();
         var places = new List<(string Name, Rectangle Dest)>();
@@ -136,8 +136,38 @@ internal static class ArtSheet
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
-        var written = Raylib.ExportImage(image, file);
-        Raylib.UnloadImage(image);
-        return written;
+        try
+        {
+            return WritePng(image, file, out problem);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Encodes in memory and writes through <see cref="AtomicFile"/>: raylib's own export reports
+    /// success after a short write, which on a full disk left a truncated PNG and exit code 0.
+    /// </summary>
+    private static unsafe bool WritePng(Image image, string file, out string problem)
+    {
+        var size = 0;
+        var type = ".png\0"u8;
+        byte* png;
+        fixed (byte* typeName = type) png = Raylib.ExportImageToMemory(image, (sbyte*)typeName, &size);
+        if (png == null || size <= 0)
+        {
+            problem = "the image could not be encoded as PNG";
+            return false;
+        }
+        try
+        {
+            return AtomicFile.TryWrite(file, new ReadOnlySpan<byte>(png, size), out problem);
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }

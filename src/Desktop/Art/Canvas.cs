@@ -113,7 +113,7 @@ internal sealed class Canvas
     }
 
     public float TextWidth(string text, float size, bool bold = true, float spacing = 0) =>
-        Raylib.MeasureTextEx(Font(bold), text, size, spacing).X;
+        Raylib.MeasureTextEx(Font(bold), text, size, Spacing(spacing)).X;
 
     /// <summary>
     /// Text whose capitals are centred on <paramref name="y"/>; <paramref name="align"/> -1, 0, 1
@@ -123,6 +123,7 @@ internal sealed class Canvas
         float rotation = 0, float spacing = 0)
     {
         var font = Font(bold);
+        spacing = Spacing(spacing);
         var width = Raylib.MeasureTextEx(font, text, size, spacing).X;
         var origin = new Vector2((align + 1) * 0.5f * width, Fonts.CapMiddle(bold) * size) * Scale;
         var position = Vector2.Transform(new Vector2(x, y), transform);
@@ -134,6 +135,12 @@ internal sealed class Canvas
     }
 
     private Font Font(bool bold) => bold ? Fonts.Bold : Fonts.Regular;
+
+    /// <summary>
+    /// Letters drawn closer (negative spacing) suit the outlines of a TrueType face; the built-in
+    /// pixel font's letters touch already, and closer still they merge into one another.
+    /// </summary>
+    private float Spacing(float spacing) => Fonts.IsFallback ? MathF.Max(spacing, 0) : spacing;
 
     private void Shape(ShapeKind kind, Vector2 centre, Vector2 half, float rotation, float rounding, float outline,
         float blur, Vector4 param, Fill fill, bool inverted = false)

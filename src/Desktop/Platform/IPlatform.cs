@@ -40,6 +40,15 @@ internal interface IPlatform
     {
     }
 
+    /// <summary>
+    /// Takes the exclusive lock on a profile folder that keeps a second copy of the game off it,
+    /// held until the result is disposed; null when it cannot be had, with why.
+    /// </summary>
+    IDisposable? LockFolder(string folder, out FolderLockFailure failure, out string problem) => LockFile.Take(folder, out failure, out problem);
+
+    /// <summary>Whether a path (through links) is a regular file rather than a pipe or a device; true where the system cannot tell.</summary>
+    bool IsRegularFile(string path) => true;
+
     /// <summary>The process's resident memory in megabytes, or -1 where the system does not tell.</summary>
     double ResidentMegabytes() => -1;
 }

@@ -50,13 +50,19 @@ internal static class FontLocator
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);
 
+    /// <summary>
+    /// How long fontconfig may take. It answers in tens of milliseconds; one stuck on a broken
+    /// configuration or a font folder on a dead network share would otherwise hold the start-up.
+    /// </summary>
+    public const int LookupLimitMs = 3000;
+
     // fontconfig's own warnings go to the terminal as they would for any program; reading a
     // second pipe alongside would need an async read.
-    internal static string? FromFontconfig(string pattern)
+    internal static string? FromFontconfig(string pattern, string program = "fc-match", int limitMs = LookupLimitMs)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var start = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
@@ -66,8 +72,14 @@ internal static class FontLocator
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process == null) return null;
+            // One path fits the pipe many times over, so the child never waits on the reading: wait for it first.
+            if (!process.WaitForExit(limitMs))
+            {
+                process.Kill(entireProcessTree: true);
+                Engine.Log.Warning($"{program} did not answer within {limitMs / 1000.0:0.#} s; the fonts are looked for in the usual places.");
+                return null;
+            }
             var output = ReadAll(process.StandardOutput).Trim();
-            if (!process.WaitForExit(2000)) process.Kill();
             return IsUsable(output) ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

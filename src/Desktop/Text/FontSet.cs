@@ -63,10 +63,16 @@ internal sealed class FontSet : IDisposable
     /// raylib's own font in both roles. Its atlas is white throughout with the glyphs in the alpha
     /// alone, and the renderer blends premultiplied colour: drawn as it is, every glyph would be a
     /// white box. So the faces draw from a premultiplied copy of the atlas; the glyphs stay raylib's.
+    /// Its glyphs carry no advance, only their inked width, and raylib's own text calls add the
+    /// gap between letters by hand; text laid without it runs the letters together ("100" read as
+    /// one wide glyph), so each glyph is given its width and that gap, a tenth of the size, as its advance.
     /// </summary>
-    internal static FontSet LoadBuiltIn()
+    internal static unsafe FontSet LoadBuiltIn()
     {
         var font = Raylib.GetFontDefault();
+        var gap = Math.Max(1, font.BaseSize / 10);
+        for (var i = 0; i < font.GlyphCount; i++)
+            if (font.Glyphs[i].AdvanceX == 0) font.Glyphs[i].AdvanceX = (int)font.Recs[i].Width + gap;
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageAlphaPremultiply(ref image);
         var copy = Raylib.LoadTextureFromImage(image);

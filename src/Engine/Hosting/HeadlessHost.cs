@@ -43,12 +43,19 @@ public sealed class HeadlessHost
         return this;
     }
 
-    public void Step() => loop.Frame(FrameTime);
+    public void Step() => Step(FrameTime);
 
     /// <summary>Closes the game as the window does.</summary>
     public void Shutdown() => loop.Shutdown();
 
-    public void Step(float deltaTime) => loop.Frame(deltaTime);
+    public void Step(float deltaTime)
+    {
+        loop.Frame(deltaTime);
+        AfterFrame?.Invoke();
+    }
+
+    /// <summary>Runs after every frame, however the frame was asked for (a step, a tap, a key); lets a test check each one.</summary>
+    public Action? AfterFrame { get; set; }
 
     /// <summary>Runs whole frames until at least that much game time has passed.</summary>
     public void Advance(float seconds)

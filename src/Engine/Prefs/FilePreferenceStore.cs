@@ -1,15 +1,13 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>
 /// Preferences in one JSON file. Reads come from memory. The changes of a frame become one write,
 /// made by a background writer (<see cref="PreferenceWriter"/>) when the game loop commits; each write
 /// replaces the file atomically (temporary file, flush to disk, rename), so a crash leaves either
-/// the old or the new file, never half of one. A file that cannot be read or is damaged is moved
-/// aside and the game starts from defaults; a folder that cannot be written is reported once, on the
-/// thread that commits, and play goes on from memory.
+/// the old or the new file, never half of one. A file that cannot be read, is damaged, holds a value
+/// of the wrong kind, or is no regular file of a sane size, is moved aside and the game starts from
+/// defaults; a folder that cannot be written is reported once, on the thread that commits, and play
+/// goes on from memory.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPreferenceStore, IDisposable
 {
@@ -17,13 +15,23 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
     private static readonly TimeSpan DisposeTimeout = TimeSpan.FromSeconds(5);
 
     private readonly string folder;
+    private readonly IReadOnlyDictionary<string, PreferenceKind> kinds;
+    private readonly Func<string, bool> isRegularFile;
     private readonly PreferenceWriter writer;
     private bool changed;
     private bool reported;
 
-    public FilePreferenceStore(string folder)
+    /// <param name="folder">The profile folder.</param>
+    /// <param name="kinds">The kind of each key the game stores; a file holding another kind under one is not used.</param>
+    /// <param name="isRegularFile">
+    /// The system's word on whether a path is a regular file (after links), asked before the file is
+    /// opened: opening a pipe would wait for a writer forever. Without it only folders are told apart.
+    /// </param>
+    public FilePreferenceStore(string folder, IReadOnlyDictionary<string, PreferenceKind>? kinds = null, Func<string, bool>? isRegularFile = null)
     {
         this.folder = Path.GetFullPath(folder);
+        this.kinds = kinds ?? new Dictionary<string, PreferenceKind>();
+        this.isRegularFile = isRegularFile ?? (static _ => true);
         FilePath = Path.Combine(this.folder, FileName);
         writer = new PreferenceWriter(this.folder, FilePath);
         Load();
@@ -34,7 +42,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
     /// <summary>Set when the stored file could not be read or was damaged, and was moved to this path.</summary>
     public string? MovedAsideTo { get; private set; }
 
-    /// <summary>The first write failure, in words a player can read; null while writes succeed.</summary>
+    /// <summary>The first write failure, in words a player can read (the folder shortened); null while writes succeed.</summary>
     public string? WriteProblem { get; private set; }
 
     /// <summary>Told once, on the first write that fails, on the thread that commits or flushes.</summary>
@@ -90,36 +98,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        string text;
-        try
-        {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Kept aside like a damaged file: the next save would otherwise replace progress that may well be whole.
-            MovedAsideTo = MoveAside("unreadable");
-            Log.Warning($"Preferences at {FilePath} could not be read ({e.Message}); kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = new PreferenceValue(0, p.Value.GetString()!);
-                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) values[p.Name] = new PreferenceValue(i, null);
-                else Log.Warning($"Preference '{p.Name}' holds {p.Value.ValueKind}, not an integer or a text; ignored.");
-            }
-        }
-        catch (JsonException e)
-        {
-            values.Clear();
-            MovedAsideTo = MoveAside("corrupt");
-            Log.Warning($"Preferences at {FilePath} are damaged ({e.Message}); kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
-        }
+        if (PreferenceFileReader.Read(FilePath, kinds, isRegularFile, values) is not var (why, problem)) return;
+        // Kept aside, never overwritten: the next save would otherwise replace progress that may well be whole.
+        MovedAsideTo = MoveAside(why);
+        Log.Warning($"Preferences at {FilePath} {problem}; kept as {MovedAsideTo ?? "(could not move)"}, starting from defaults.");
     }
 
     private string? MoveAside(string why)
@@ -128,13 +110,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
         for (var n = 0; n < 1000; n++)
         {
             var target = Path.Combine(folder, $"preferences.{why}-{stamp}{(n == 0 ? "" : "-" + n)}.json");
-            if (File.Exists(target)) continue;
+            if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(FilePath, target);
+                // A folder in the file's place moves as a folder; a link moves as the link, whatever it points at.
+                if (Directory.Exists(FilePath) && new FileInfo(FilePath).LinkTarget == null) Directory.Move(FilePath, target);
+                else File.Move(FilePath, target);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -159,8 +143,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDeferredPrefer
             }
             if (reported) continue;
             reported = true;
-            WriteProblem = $"Progress cannot be saved: {folder} is not writable.";
-            Log.Error($"{WriteProblem} ({report.Message})");
+            // The player reads a path short enough for one line; the log keeps it whole.
+            WriteProblem = $"Progress cannot be saved: {PathText.Shorten(folder)} is not writable.";
+            Log.Error($"Progress cannot be saved: {folder} is not writable. ({report.Message})");
             WriteFailed?.Invoke(WriteProblem);
         }
     }

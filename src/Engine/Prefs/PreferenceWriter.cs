@@ -143,6 +143,9 @@ internal sealed class PreferenceWriter
         try
         {
             Directory.CreateDirectory(folder);
+            // Whatever a crash or a hostile hand left at the temporary name goes first: a pipe there
+            // would hold the writer forever, and a link would take the write somewhere else.
+            if (File.Exists(temp) || new FileInfo(temp).LinkTarget != null) File.Delete(temp);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))

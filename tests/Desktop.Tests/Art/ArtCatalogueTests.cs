@@ -251,6 +251,39 @@ public sealed class ArtCatalogueTests(ArtFixture fixture) : IClassFixture<ArtFix
         }
     }
 
+    /// <summary>
+    /// The built-in font's glyphs came without an advance, so "100" ran together into one glyph;
+    /// each digit now stands apart, at a chip label's size and at the counter's.
+    /// </summary>
+    [Theory]
+    [InlineData("100", 3, 24)]
+    [InlineData("10000", 5, 40)]
+    public void The_built_in_font_keeps_a_gap_between_letters(string text, int letters, int size)
+    {
+        using var builtIn = FontSet.LoadBuiltIn();
+        var width = (int)Raylib.MeasureTextEx(builtIn.Bold, text, size, 0).X + 8;
+        var target = Raylib.LoadRenderTexture(width, size + 8);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextEx(builtIn.Bold, text, new System.Numerics.Vector2(4, 4), size, 0, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var runs = 0;
+        var inked = false;
+        for (var x = 0; x < image.Width; x++)
+        {
+            var column = false;
+            for (var y = 0; y < image.Height && !column; y++) column = Raylib.GetImageColor(image, x, y).R > 100;
+            if (column && !inked) runs++;
+            inked = column;
+        }
+        Raylib.UnloadImage(image);
+        Assert.Equal(letters, runs);
+    }
+
     [Fact]
     public void The_fonts_are_true_type_with_the_suit_signs()
     {

@@ -40,6 +40,25 @@ public sealed class ArtSheetTests : IClassFixture<TestDisplay>
     public void The_sheet_goes_to_the_file_named_or_into_the_folder_named(string given, string expected) =>
         Assert.Equal(Path.GetFullPath(expected), ArtSheet.FileFor(given));
 
+    /// <summary>The painting goes well and the disk refuses the file: exit code 1, a message, and no file.</summary>
+    [Fact]
+    public void A_sheet_the_disk_refuses_exits_with_1_and_leaves_no_file()
+    {
+        var error = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            Assert.Equal(1, ArtSheet.Run("/proc/jokerpoker-art-sheet.png", PlatformChoice.ForThisSystem()));
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.StartsWith("error: the art sheet could not be written to /proc/jokerpoker-art-sheet.png: ", said.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists("/proc/jokerpoker-art-sheet.png"));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_refused_with_exit_code_1()
     {

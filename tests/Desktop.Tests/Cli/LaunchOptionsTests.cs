@@ -24,13 +24,27 @@ public sealed class LaunchOptionsTests
     [InlineData("--analyse", "joker", "--analyse-hands", "10")]
     [InlineData("--analyse", "--analyse-hands", "many")]
     [InlineData("--analyse-hands", "100000")]
+    [InlineData("--window", "\u0661\u0662\u0668\u0660x720")]
+    [InlineData("--window", "1280x\u0967\u0968\u0966")]
+    [InlineData("--window", "\uFF11\uFF12\uFF18\uFF10x\uFF17\uFF12\uFF10")]
+    [InlineData("--window", "1280x720\n")]
+    [InlineData("--window", "1280\u00D7720")]
+    [InlineData("--window", "-1280x720")]
+    [InlineData("--seed", "\u0667")]
+    [InlineData("--seed", "\u00B9")]
+    [InlineData("--seed", "")]
+    [InlineData("--scene", "Main Scene\nStartScene")]
+    [InlineData("--scene", "")]
+    [InlineData("--window")]
+    [InlineData("--art-sheet", "")]
+    [InlineData("--export-sounds", "")]
     public void Bad_arguments_give_one_line_and_no_options(params string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error, out var help);
         Assert.Null(options);
         Assert.False(help);
         Assert.False(string.IsNullOrWhiteSpace(error));
-        Assert.DoesNotContain('\n', error!);
+        Assert.DoesNotContain(error!, char.IsControl);
         Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 

@@ -18,6 +18,8 @@ public sealed class ProgramCommandLineTests
     [InlineData("--window", "--window", "big")]
     [InlineData("--no-such-flag", "--no-such-flag")]
     [InlineData("error: --analyse expects joker, deuces or all, not 'poker'.", "--analyse", "poker")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window", "\u0661\u0662\u0668\u0660x720")]
+    [InlineData("--seed expects a whole number", "--seed", "\u0667")]
     public void A_bad_argument_is_named_in_one_line_and_the_program_exits_with_2(string named, params string[] args)
     {
         var (code, _, stderr) = TestedProgram.Run(NoDisplay, args);

@@ -132,6 +132,34 @@ public sealed class LevelManagerTests
         Assert.True(FillX(meter) <= FullX - Length);
     }
 
+    /// <summary>
+    /// A level stored past the level table once meant a level-up (and its chips) on every paying
+    /// hand, and the last level wrapped to a negative one; the level now stops at the last.
+    /// </summary>
+    [Theory]
+    [InlineData(268435456)]
+    [InlineData(int.MaxValue)]
+    [InlineData(LevelManagerScript.MaxLevel)]
+    public void The_level_saturates_at_the_last_one_the_level_table_reaches(int stored)
+    {
+        var meter = Open(stored, 0);
+        Assert.Equal(LevelManagerScript.MaxLevel.ToString(), meter.LevelText!.Text);
+        Assert.True(meter.LevelOffset() > 0);
+        PayingHands(meter, 3);
+        Assert.Equal(0, Panels());
+        Assert.Equal(3, host.Preferences.GetInt("LevelTick"));
+
+        // The last level's bar, once full, fills again from empty at the same level.
+        host.Preferences.SetInt("LevelTick", meter.LevelOffset() - 1);
+        meter = Open();
+        meter.Tick();
+        Assert.Equal(1, Panels());
+        host.Advance(1.5f);
+        Assert.Equal(LevelManagerScript.MaxLevel.ToString(), meter.LevelText!.Text);
+        Assert.Equal(LevelManagerScript.MaxLevel, host.Preferences.GetInt("LevelKey"));
+        Assert.Equal(0, meter.CurrentTick);
+    }
+
     [Fact]
     public void The_new_level_is_stored_the_moment_it_is_completed()
     {

@@ -15,12 +15,20 @@ public sealed class PreferenceStoreTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
+    private static readonly Dictionary<string, PreferenceKind> Kinds = new()
+    {
+        ["SCORE_NAME"] = PreferenceKind.Int,
+        ["BET_NAME"] = PreferenceKind.Int,
+        ["LastLogin"] = PreferenceKind.Text,
+        ["SoundEnabled"] = PreferenceKind.Int,
+    };
+
     private string PrefsFile => Path.Combine(folder, FilePreferenceStore.FileName);
 
     /// <summary>A store that the test disposes, so no writer outlives it.</summary>
-    private FilePreferenceStore Open(string? at = null)
+    private FilePreferenceStore Open(string? at = null, IReadOnlyDictionary<string, PreferenceKind>? kinds = null, Func<string, bool>? isRegularFile = null)
     {
-        var store = new FilePreferenceStore(at ?? folder);
+        var store = new FilePreferenceStore(at ?? folder, kinds, isRegularFile);
         stores.Add(store);
         return store;
     }
@@ -50,6 +58,21 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(again.HasKey("LastLogin"));
         Assert.Equal(7, again.GetInt("LastLogin", 7)); // a text is not an integer
         Assert.False(File.Exists(PrefsFile + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("/home/ann/.config/JokerPoker", "~/.config/JokerPoker")]
+    [InlineData("/home/ann", "~")]
+    [InlineData("/home/annex/JokerPoker", "/home/annex/JokerPoker")]
+    [InlineData("/tmp/p", "/tmp/p")]
+    [InlineData("/home/ann/games/saves/by-year/2026/december/JokerPoker", "~/.../2026/december/JokerPoker")]
+    [InlineData("/media/backup/games/saves/by-year/2026/december/JokerPoker", "/media/.../2026/december/JokerPoker")]
+    [InlineData("/tmp/prefs-778bc2c5104d40479de0d0dc8c12b538/file/profile", "/tmp/.../file/profile")]
+    [InlineData("/srv/a-folder-name-far-too-long-to-show-in-full-anywhere", "...too-long-to-show-in-full-anywhere")]
+    public void Paths_are_shortened_for_the_player_to_read(string path, string shown)
+    {
+        var text = PathText.Shorten(path, 36, home: "/home/ann");
+        Assert.Equal(shown, text);
     }
 
     [Theory]
@@ -91,15 +114,89 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(store.MovedAsideTo!));
     }
 
-    [Fact]
-    public void Values_of_an_unknown_kind_are_skipped_and_the_rest_is_kept()
+    [Theory]
+    [InlineData("{\"SCORE_NAME\": 1500.0, \"BET_NAME\": 2.5e1}", 1500, 25)]
+    [InlineData("\uFEFF{\"SCORE_NAME\": -7, \"BET_NAME\": 2147483647}", -7, int.MaxValue)]
+    public void Whole_numbers_read_however_they_are_written(string content, int score, int bet)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(PrefsFile, "{\"SCORE_NAME\": 77, \"Odd\": 1.5, \"Huge\": 99999999999, \"Flag\": true}");
-        var store = Open();
-        Assert.Equal(77, store.GetInt("SCORE_NAME"));
-        Assert.False(store.HasKey("Odd") || store.HasKey("Huge") || store.HasKey("Flag"));
+        File.WriteAllText(PrefsFile, content);
+        var store = Open(kinds: Kinds);
+        Assert.Equal(score, store.GetInt("SCORE_NAME"));
+        Assert.Equal(bet, store.GetInt("BET_NAME"));
         Assert.Null(store.MovedAsideTo);
+    }
+
+    /// <summary>A value the game could not hold is never dropped quietly: the whole file is kept as it was.</summary>
+    [Theory]
+    [InlineData("{\"SCORE_NAME\": \"abc\", \"BET_NAME\": 25}", "'SCORE_NAME' holds \"abc\", not a whole number")]
+    [InlineData("{\"SCORE_NAME\": 1500.5}", "'SCORE_NAME' holds 1500.5, not a whole 32-bit number")]
+    [InlineData("{\"SCORE_NAME\": 1e30}", "'SCORE_NAME' holds 1e30, not a whole 32-bit number")]
+    [InlineData("{\"SCORE_NAME\": 2147483648}", "'SCORE_NAME' holds 2147483648, not a whole 32-bit number")]
+    [InlineData("{\"LastLogin\": 20260601}", "'LastLogin' holds 20260601, not a text")]
+    [InlineData("{\"SoundEnabled\": true}", "'SoundEnabled' holds True, not a number or a text")]
+    [InlineData("{\"Unknown\": [1]}", "'Unknown' holds Array, not a number or a text")]
+    [InlineData("{\"Unknown\": null}", "'Unknown' holds Null, not a number or a text")]
+    public void A_value_of_the_wrong_kind_keeps_the_file_aside_and_play_starts_from_defaults(string content, string said)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsFile, content);
+        var store = Open(kinds: Kinds);
+        Assert.Empty(store.Keys);
+        Assert.NotNull(store.MovedAsideTo);
+        Assert.Equal(content, File.ReadAllText(store.MovedAsideTo!));
+        var warning = Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(said, warning.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, Action<string>, string> NotAPreferenceFile => new()
+    {
+        { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "inside")), "a folder, not a file" },
+        { "a dangling link", p => File.CreateSymbolicLink(p, p + ".gone"), "could not be read" },
+        { "larger than a megabyte", p => File.WriteAllText(p, "{\"SCORE_NAME\": 1" + new string(' ', 1 << 20) + "}"), "more than a preference file can be" },
+        { "sparse, three gigabytes", p => { using var f = File.Create(p); f.SetLength(3L << 30); }, "3221225472 bytes" },
+    };
+
+    /// <summary>Nothing in the file's place fills the memory or holds the start: it is kept aside as a damaged file is.</summary>
+    [Theory]
+    [MemberData(nameof(NotAPreferenceFile))]
+    public void What_is_not_a_sane_preference_file_is_kept_aside(string what, Action<string> make, string said)
+    {
+        Directory.CreateDirectory(folder);
+        make(PrefsFile);
+        var store = Open();
+        Assert.True(store.MovedAsideTo != null, what);
+        Assert.False(File.Exists(PrefsFile) || Directory.Exists(PrefsFile), what);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(said, StringComparison.Ordinal));
+        store.SetInt("SCORE_NAME", 5);
+        Assert.True(store.Flush(Patience));
+        Assert.Equal(5, SavedInt("SCORE_NAME"));
+    }
+
+    [Fact]
+    public void A_file_that_grows_past_the_limit_as_it_is_read_is_kept_aside()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(PrefsFile, "{}");
+        // The size asked before the read says little: the file may be a link to an endless device.
+        var store = Open(isRegularFile: p => { File.WriteAllText(p, new string('x', (1 << 20) + 1)); return true; });
+        Assert.NotNull(store.MovedAsideTo);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("hold more than 1048576 bytes", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pipe_or_a_link_left_at_the_temporary_name_is_replaced_not_written_through(bool pipe)
+    {
+        Directory.CreateDirectory(folder);
+        if (pipe) System.Diagnostics.Process.Start("mkfifo", PrefsFile + ".tmp").WaitForExit();
+        else File.CreateSymbolicLink(PrefsFile + ".tmp", Path.Combine(folder, "elsewhere.json"));
+        var store = Open();
+        store.SetInt("SCORE_NAME", 12);
+        Assert.True(store.Flush(Patience));
+        Assert.Equal(12, SavedInt("SCORE_NAME"));
+        Assert.False(File.Exists(Path.Combine(folder, "elsewhere.json")));
     }
 
     [Fact]
@@ -136,7 +233,8 @@ public sealed class PreferenceStoreTests : IDisposable
         host.Step();
         var (text, thread) = Assert.Single(told);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
-        Assert.Equal($"Progress cannot be saved: {Path.Combine(blocker, "profile")} is not writable.", text);
+        Assert.Equal($"Progress cannot be saved: {PathText.Shorten(Path.Combine(blocker, "profile"))} is not writable.", text);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(Path.Combine(blocker, "profile"), StringComparison.Ordinal));
 
         store.SetInt("BET_NAME", 100);
         host.Step();

@@ -169,14 +169,17 @@ public sealed class RoundTests
     }
 
     [Theory]
-    [InlineData(3, 5, false, 3, "3")]
-    [InlineData(5, 5, true, 0, "0")]
-    [InlineData(4, 5, false, 4, "4")]
-    public void A_deal_starts_only_when_the_balance_covers_the_bet(int balance, int bet, bool starts, int after, string shown)
+    [InlineData(3, 5, false, 3, "3", MainSceneManager.OutOfChipsToast)]
+    [InlineData(5, 5, true, 0, "0", null)]
+    [InlineData(4, 5, false, 4, "4", MainSceneManager.OutOfChipsToast)]
+    [InlineData(60, 100, false, 60, "60", MainSceneManager.BetTooHighToast)]
+    [InlineData(5, 25, false, 5, "5", MainSceneManager.BetTooHighToast)]
+    public void A_deal_starts_only_when_the_balance_covers_the_bet_and_a_refused_one_says_why(int balance, int bet, bool starts, int after, string shown, string? toast)
     {
         var table = PokerTable.Open(GameMode.JokerPoker, balance, bet);
         Assert.True(table.DealButton.EnabledInternal);
         table.PressDeal();
+        Assert.Equal(toast, table.Host.FindComponent<Core.ToastScript>()?.Text?.Text);
         Assert.Equal(after, table.Balance);
         Assert.Equal(shown, table.BalanceText);
         Assert.Equal(starts ? MainSceneManager.GameStateFirstDrawn : MainSceneManager.GameStateDefault, table.Round.GameState);

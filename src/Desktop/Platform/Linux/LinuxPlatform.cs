@@ -4,8 +4,9 @@ namespace Desktop.Platform.Linux;
 
 /// <summary>
 /// The workarounds of a Linux desktop: X11 asked before the window opens and watched through the
-/// session, glibc's heap kept small, libX11's compose table skipped, ALSA quiet, and the GL
-/// swizzle for one-channel glyph atlases. Each kept one has its measured figure beside it.
+/// session, glibc's heap kept small, libX11's compose table skipped, ALSA quiet, the GL
+/// swizzle for one-channel glyph atlases, the profile locked on its folder, and pipes and devices
+/// told from files. Each tweak kept for speed or memory has its measured figure beside it.
 /// </summary>
 internal sealed class LinuxPlatform : IPlatform
 {
@@ -24,6 +25,10 @@ internal sealed class LinuxPlatform : IPlatform
     public bool SwizzlesTextures => TextureSwizzle.Available;
 
     public void SwizzleRedToAll(uint texture) => TextureSwizzle.AllFromRed(texture);
+
+    public IDisposable? LockFolder(string folder, out FolderLockFailure failure, out string problem) => FolderLock.Take(folder, out failure, out problem);
+
+    public bool IsRegularFile(string path) => FileType.IsRegularFile(path);
 
     /// <summary>VmRSS from /proc, or -1 where it cannot be read.</summary>
     public double ResidentMegabytes()

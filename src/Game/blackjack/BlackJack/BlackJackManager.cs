@@ -82,6 +82,9 @@ public sealed class BlackJackManager : BaseGameBehavour
     internal IReadOnlyList<Hand> Hands => hands;
     internal int CardsInShoe => deck.Count;
 
+    /// <summary>Rounds dealt at this table so far; tells a round settled at its deal (a blackjack) from the last one.</summary>
+    internal int RoundsDealt { get; private set; }
+
     /// <summary>When set, the next round is dealt from exactly these cards (tests stage rounds with it).</summary>
     internal List<CardData>? NextShoe { get; set; }
 
@@ -123,6 +126,7 @@ public sealed class BlackJackManager : BaseGameBehavour
         if (gameState != GameStateDefault || bjBetManager == null) return;
         var stake = bjBetManager.DealStarted();
         if (stake <= 0) return;
+        RoundsDealt++;
         PrepareShoe();
         gameState = GameStateFirstDeal;
         roundOver = false;

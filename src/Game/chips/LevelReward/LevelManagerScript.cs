@@ -20,6 +20,9 @@ public sealed class LevelManagerScript : BaseGameBehavour
     public const float LevelUpEffectInverse = 1f / LevelUpEffectDuration;
     public const float LevelUpHold = 1f;
 
+    /// <summary>The highest level whose tick count (level × 8) a 32-bit number holds; the level stays there.</summary>
+    public const int MaxLevel = int.MaxValue / LevelAddition;
+
     private static readonly Vector3 RewardPanelPosition = new(0f, 0f, -0.1f);
 
     private int currentLevel;
@@ -39,7 +42,8 @@ public sealed class LevelManagerScript : BaseGameBehavour
     public int CurrentTick => currentTick;
     public bool Tickable => tickable;
 
-    public static int GetCurrentLevel() => Preferences.Store.GetInt(Constants.LevelKey, 1);
+    /// <summary>The stored level, within the levels the level table reaches.</summary>
+    public static int GetCurrentLevel() => PreferenceKeys.ReadInt(Constants.LevelKey, 1, 1, MaxLevel);
 
     public int LevelOffset() => currentLevel * LevelAddition;
 
@@ -51,12 +55,8 @@ public sealed class LevelManagerScript : BaseGameBehavour
             spriteLength = FillWidth(FillSprite);
         }
         currentLevel = GetCurrentLevel();
-        if (currentLevel < 1)
-        {
-            Log.Warning($"Stored level {currentLevel} is not a level; starting from level 1.");
-            currentLevel = 1;
-        }
-        currentTick = Preferences.Store.GetInt(Constants.LevelTickKey, 0);
+        // A full bar is never stored: the tick that fills it stores the next level with no ticks.
+        currentTick = PreferenceKeys.ReadInt(Constants.LevelTickKey, 0, 0, LevelOffset() - 1);
         SetFillProgress(currentTick);
         SetLevelText();
     }
@@ -75,11 +75,14 @@ public sealed class LevelManagerScript : BaseGameBehavour
         }
         // The new level is stored the moment it is earned, so leaving the table during the
         // animation can neither repeat the level nor its reward.
-        Preferences.Store.SetInt(Constants.LevelKey, currentLevel + 1);
+        Preferences.Store.SetInt(Constants.LevelKey, NextLevel());
         Preferences.Store.SetInt(Constants.LevelTickKey, 0);
         ShowLevelReward();
         StartRoutine(AnimateTickeAndIncreaseLevel(previousTick));
     }
+
+    /// <summary>The level after this one; the highest level is followed by itself, its bar filling again.</summary>
+    private int NextLevel() => currentLevel < MaxLevel ? currentLevel + 1 : MaxLevel;
 
     private void ShowLevelReward()
     {
@@ -135,7 +138,7 @@ public sealed class LevelManagerScript : BaseGameBehavour
                 FillSprite.Transform.Position = new Vector3(endPosition.X - spriteLength * t, endPosition.Y, 0f);
             yield return Wait.FixedStep;
         }
-        currentLevel++;
+        currentLevel = NextLevel();
         currentTick = 0;
         SetLevelText();
         tickable = true;

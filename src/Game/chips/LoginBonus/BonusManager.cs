@@ -50,6 +50,9 @@ public sealed class BonusManager : BaseGameBehavour
     /// a collection whose later next time the plugin has yet to name, so a tap while that answer is on
     /// its way does not collect again.
     /// </summary>
+    /// <summary>Bonuses collected whose chips are still to come.</summary>
+    internal int CreditsPending => creditsPending;
+
     public bool IsReadyAt(DateTime now) => !awaitingNextTime && now > NextBonusTime;
 
     /// <summary>

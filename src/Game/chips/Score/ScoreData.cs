@@ -24,8 +24,11 @@ public sealed partial class ScoreData
     {
         observers = [];
         score = Preferences.Store.GetInt(ScoreName, DefaultScore);
-        bet = Preferences.Store.GetInt(BetName, DefaultBet);
-        Log.Debug($"Chip store loaded: balance {score}, bet {bet}.");
+        // A balance below nothing is kept as it is (no deal can take it lower), but said; a negative
+        // bet would pay the player at every deal, so it is none.
+        if (score < 0) PreferenceKeys.TellOnce(ScoreName, $"The stored balance {score} is below nothing; it is kept, and only gains can raise it.");
+        bet = PreferenceKeys.ReadInt(BetName, DefaultBet, 0, int.MaxValue);
+        Log.Info($"Chip store loaded: balance {score}, bet {bet}.");
     }
 
     /// <summary>The one store of the process, made on first use and never dropped.</summary>
@@ -78,6 +81,8 @@ public sealed partial class ScoreData
     {
         score = Saturate(value);
         if (score != value) Log.Warning($"Chip balance {value} is out of range; kept at {score}.");
+        // Every balance the store is given is in the log, so a saved one can always be traced.
+        Log.Info($"Balance {score}.");
         Preferences.Store.SetInt(ScoreName, score);
         NotifyObservers();
     }

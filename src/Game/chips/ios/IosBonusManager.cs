@@ -37,10 +37,20 @@ public sealed class IosBonusManager : Behaviour
         var stored = Preferences.Store.GetString(NextBonusName);
         var now = Clock.Now;
         if (stored.Length == 0) NextBonusTime = now;
-        else if (DateTimeOffset.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var next)) NextBonusTime = next.LocalDateTime;
+        else if (DateTimeOffset.TryParseExact(stored, FMT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var next))
+        {
+            NextBonusTime = next.LocalDateTime;
+            // No collection puts the bonus further off than its delay; a clock set back a little may
+            // make it look so, but a time more than a day beyond would hold the bonus back for years.
+            if (NextBonusTime > now.AddHours(BonusDelay).AddDays(1))
+            {
+                PreferenceKeys.TellOnce(NextBonusName, $"The stored next bonus time '{stored}' is more than a day beyond the bonus delay; the bonus comes in {BonusDelay} hours.");
+                NextBonusTime = now.AddHours(BonusDelay);
+            }
+        }
         else
         {
-            Log.Warning($"The stored next bonus time '{stored}' is not a round-trip date; the bonus is ready.");
+            PreferenceKeys.TellOnce(NextBonusName, $"The stored next bonus time '{stored}' is not a round-trip date; the bonus is ready.");
             NextBonusTime = now;
         }
         GameObject.DontDestroyOnLoad(GameObject);

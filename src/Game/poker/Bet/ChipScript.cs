@@ -19,7 +19,9 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
     private static readonly Color LightPlate = Color.FromHex("#f3ead2");
     private static readonly Color DarkPlate = Color.FromHex("#0d1430");
 
-    private readonly int[] betValues = [5, 25, 100, 1000, 10000];
+    public const int SmallestChipValue = 5;
+
+    private readonly int[] betValues = [SmallestChipValue, 25, 100, 1000, 10000];
     private int betValue;
     private int index = -1;
     private bool isEnabled;

@@ -89,6 +89,7 @@ public sealed class MainSceneManager : BaseGameBehavour
     public bool DealEnabled => dealEnabled;
     public Win CurrentWin => currentWin;
     internal IReadOnlyList<CardData> Hand => hand;
+    internal bool WinStaked => winStaked;
     internal IReadOnlyList<CardData> Deck => deck;
 
     /// <summary>The five cards of the last deal, as dealt; the draw leaves them as they were.</summary>
@@ -229,9 +230,17 @@ public sealed class MainSceneManager : BaseGameBehavour
         if (index >= 0 && index < CardNames.Length) OnCardClicked(CardNames[index]);
     }
 
+    public const string BetTooHighToast = "Not enough chips for this bet: clear it and bet less.";
+    public const string OutOfChipsToast = "Out of chips: collect the bonus or watch a video for free chips.";
+
     private void DealIfPlayerHaveChips(bool showBacksOndeal)
     {
-        if (!scoreData.CanDeal()) return;
+        if (!scoreData.CanDeal())
+        {
+            // The button stays lit for a bet the balance cannot cover; the player must know why nothing deals.
+            Core.ToastScript.Show(scoreData.GetScore() < ChipScript.SmallestChipValue ? OutOfChipsToast : BetTooHighToast);
+            return;
+        }
         DrawFirst(showBacksOndeal);
         betManagerScript?.Disable();
     }

@@ -40,8 +40,8 @@ public sealed class StartSceneManagerScript : BaseGameBehavour
         SoundManagerScript.Instance.PlayStartSceneMusic();
         if (!IsNewLogin()) return;
         IncreaseLoginCounter();
-        var counter = Preferences.Store.GetInt(LoginCounterName);
-        var rated = Preferences.Store.GetInt(IsRatedName, 0);
+        var counter = StoredLoginCount();
+        var rated = PreferenceKeys.ReadInt(IsRatedName, 0, 0, 1);
         Log.Debug($"Login {counter} counted; rated: {rated}.");
         if (counter >= RatePromptLogin && rated <= 0) ShowRatePrompt();
     }
@@ -64,18 +64,30 @@ public sealed class StartSceneManagerScript : BaseGameBehavour
         // Read with its offset and taken to local time, so a time written in another zone compares right.
         if (!DateTimeOffset.TryParseExact(stored, Fmt, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
         {
-            Log.Warning($"The last login '{stored}' is not a round-trip date; a new login is counted.");
+            PreferenceKeys.TellOnce(LastLoginName, $"The last login '{stored}' is not a round-trip date; a new login is counted.");
             return true;
         }
-        return Clock.Now - last.LocalDateTime > TimeSpan.FromDays(1);
+        var now = Clock.Now;
+        if (last.LocalDateTime > now.AddDays(1))
+        {
+            // A clock set back a little keeps its last login; one more than a day ahead would stop
+            // the count until that day comes, so it counts now instead.
+            PreferenceKeys.TellOnce(LastLoginName, $"The last login '{stored}' lies in the future; a new login is counted.");
+            return true;
+        }
+        return now - last.LocalDateTime > TimeSpan.FromDays(1);
     }
 
     public static void IncreaseLoginCounter()
     {
         var store = Preferences.Store;
         store.SetString(LastLoginName, Clock.Now.ToString(Fmt, CultureInfo.InvariantCulture));
-        store.SetInt(LoginCounterName, store.HasKey(LoginCounterName) ? store.GetInt(LoginCounterName) + 1 : 1);
+        var counted = StoredLoginCount();
+        store.SetInt(LoginCounterName, counted < int.MaxValue ? counted + 1 : counted);
     }
+
+    /// <summary>The logins counted so far; 0 before the first, and never below.</summary>
+    private static int StoredLoginCount() => PreferenceKeys.ReadInt(LoginCounterName, 0, 0, int.MaxValue);
 
     private void ShowRatePrompt()
     {

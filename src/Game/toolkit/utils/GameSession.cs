@@ -96,6 +96,9 @@ public sealed class GameSession
     internal Trainer.AutoplayScript? Autoplay { get; set; }
     internal Statistics.StatisticsPanelScript? StatisticsPanel { get; set; }
 
+    // Stored values: the keys whose value was out of range and has been logged, once a run each.
+    internal HashSet<string> ToldStoredValues { get; } = new(StringComparer.Ordinal);
+
     public GameSession()
     {
         LosingSourceJoker = Cards.CreateDeck();

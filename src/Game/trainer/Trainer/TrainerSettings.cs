@@ -1,11 +1,12 @@
 using System.Collections.Immutable;
 using Engine;
+using utils;
 
 namespace Trainer;
 
 /// <summary>
 /// The trainer, speed and autoplay settings in the preference store, as numbers. A stored value
-/// that names no setting reads as the default, as a stored 2 under "MusicEnabled" reads as off.
+/// that names no setting reads as the default and is said once, as a stored 2 under "MusicEnabled" reads as off.
 /// </summary>
 public static class TrainerSettings
 {
@@ -16,23 +17,14 @@ public static class TrainerSettings
     /// <summary>The hand counts autoplay offers, the first being the default.</summary>
     public static readonly ImmutableArray<int> AutoplayChoices = [10, 100, 1000];
 
-    public static TrainerMode GetTrainerMode() =>
-        Preferences.Store.GetInt(TrainerModeKey, (int)TrainerMode.Off) switch
-        {
-            (int)TrainerMode.Hints => TrainerMode.Hints,
-            (int)TrainerMode.Warnings => TrainerMode.Warnings,
-            _ => TrainerMode.Off,
-        };
+    /// <summary>Both settings have three choices, numbered from 0.</summary>
+    private const int ChoiceCount = 3;
+
+    public static TrainerMode GetTrainerMode() => (TrainerMode)ReadChoice(TrainerModeKey, (int)TrainerMode.Off, ChoiceCount);
 
     public static void SetTrainerMode(TrainerMode mode) => Preferences.Store.SetInt(TrainerModeKey, (int)Checked(mode));
 
-    public static DealSpeed GetDealSpeed() =>
-        Preferences.Store.GetInt(DealSpeedKey, (int)DealSpeed.Normal) switch
-        {
-            (int)DealSpeed.Fast => DealSpeed.Fast,
-            (int)DealSpeed.Turbo => DealSpeed.Turbo,
-            _ => DealSpeed.Normal,
-        };
+    public static DealSpeed GetDealSpeed() => (DealSpeed)ReadChoice(DealSpeedKey, (int)DealSpeed.Normal, ChoiceCount);
 
     public static void SetDealSpeed(DealSpeed speed) => Preferences.Store.SetInt(DealSpeedKey, (int)Checked(speed));
 
@@ -50,7 +42,9 @@ public static class TrainerSettings
     public static int GetAutoplayHands()
     {
         var stored = Preferences.Store.GetInt(AutoplayHandsKey, AutoplayChoices[0]);
-        return AutoplayChoices.Contains(stored) ? stored : AutoplayChoices[0];
+        if (AutoplayChoices.Contains(stored)) return stored;
+        PreferenceKeys.TellOnce(AutoplayHandsKey, $"The stored {AutoplayHandsKey} {stored} is not one of {string.Join(", ", AutoplayChoices)}; {AutoplayChoices[0]} is used.");
+        return AutoplayChoices[0];
     }
 
     public static void SetAutoplayHands(int hands)
@@ -76,9 +70,17 @@ public static class TrainerSettings
     };
 
     /// <summary>The next choice of a settings row that steps through off, hints, warnings and round again.</summary>
-    public static TrainerMode Next(TrainerMode mode) => (TrainerMode)(((int)Checked(mode) + 1) % 3);
+    public static TrainerMode Next(TrainerMode mode) => (TrainerMode)(((int)Checked(mode) + 1) % ChoiceCount);
 
-    public static DealSpeed Next(DealSpeed speed) => (DealSpeed)(((int)Checked(speed) + 1) % 3);
+    public static DealSpeed Next(DealSpeed speed) => (DealSpeed)(((int)Checked(speed) + 1) % ChoiceCount);
+
+    private static int ReadChoice(string key, int fallback, int count)
+    {
+        var stored = Preferences.Store.GetInt(key, fallback);
+        if (stored >= 0 && stored < count) return stored;
+        PreferenceKeys.TellOnce(key, $"The stored {key} {stored} names no setting; {fallback} is used.");
+        return fallback;
+    }
 
     private static TrainerMode Checked(TrainerMode mode) =>
         Enum.IsDefined(mode) ? mode : throw new ArgumentException("Wrong trainer mode with value " + (int)mode, nameof(mode));

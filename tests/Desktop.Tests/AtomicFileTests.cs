@@ -1,0 +1,79 @@
+namespace Desktop.Tests;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("atomic-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Target => Path.Combine(folder, "sheet.png");
+
+    private static readonly byte[] Bytes = [.. Enumerable.Range(0, 10_000).Select(i => (byte)i)];
+
+    public static TheoryData<string, Func<string, Stream>> FailingDisks => new()
+    {
+        // The disk fills half way: the write throws, as on ENOSPC.
+        { "No space left on device", path => new FullDisk(new FileStream(path, FileMode.CreateNew), Bytes.Length / 2, quietly: false) },
+        // The write claims success and keeps only part, as raylib's export did on a full disk.
+        { "only 4000 of 10000 bytes reached the disk", path => new FullDisk(new FileStream(path, FileMode.CreateNew), 4000, quietly: true) },
+        // The folder takes no new file.
+        { "read-only", _ => throw new UnauthorizedAccessException("the folder is read-only") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingDisks))]
+    public void A_failed_or_short_write_says_so_and_leaves_no_file_and_the_old_one_whole(string said, Func<string, Stream> disk)
+    {
+        File.WriteAllText(Target, "the sheet before");
+        Assert.False(AtomicFile.TryWrite(Target, Bytes, disk, out var problem));
+        Assert.Contains(said, problem, StringComparison.Ordinal);
+        Assert.Equal("the sheet before", File.ReadAllText(Target));
+        Assert.Equal([Target], Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_whole_write_replaces_the_file_and_leaves_nothing_else()
+    {
+        File.WriteAllText(Target, "the sheet before");
+        Assert.True(AtomicFile.TryWrite(Target, Bytes, out var problem), problem);
+        Assert.Equal(Bytes, File.ReadAllBytes(Target));
+        Assert.Equal([Target], Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_folder_the_system_keeps_for_itself_is_refused() =>
+        Assert.False(AtomicFile.TryWrite("/proc/jokerpoker-sheet.png", Bytes, out _));
+
+    /// <summary>A disk with room for only so many bytes.</summary>
+    private sealed class FullDisk(FileStream file, int room, bool quietly) : Stream
+    {
+        private int left = room;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            var taken = Math.Min(left, buffer.Length);
+            file.Write(buffer[..taken]);
+            left -= taken;
+            if (taken < buffer.Length && !quietly) throw new IOException("No space left on device");
+        }
+
+        public override void Flush() => file.Flush();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => file.Length;
+        public override long Position { get => file.Position; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+}

@@ -1,0 +1,198 @@
+using BlackJack;
+using BlackJack.Scripts.Buttons;
+using Cards;
+using Engine;
+using Game.Tests.Blackjack;
+using LevelReward;
+using MainScene;
+using Score;
+using utils;
+using WinLogic;
+
+namespace Game.Tests.Soak;
+
+/// <summary>
+/// The test's own account of the player's chips, kept frame by frame beside the game. What the
+/// player holds is the balance plus the chips on their way to it: a poker win fixed but not yet
+/// collected, the double-up stake, the blackjack chips on the bet area and in hands not yet
+/// settled, and awards earned but not yet credited. That sum changes only by what this ledger
+/// books from the rules, worked out here on its own: the bet at a poker deal, the pay table's
+/// payout at the draw, a double-up guess (the stake doubled, quadrupled or lost), a blackjack
+/// settlement, and the 100 chips of a level-up, a bonus or a watched video. Moving chips between
+/// the balance and those places (collecting, banking half, placing a chip, settling on the way
+/// out) must leave the sum as it was.
+/// </summary>
+internal sealed class ChipLedger
+{
+    private readonly HeadlessHost host;
+    private long booked;
+    private MainSceneManager? poker;
+    private int pokerState;
+    private BlackJackManager? blackjack;
+    private int roundsSettled;
+    private int gambleStake;
+    private int lastBalance;
+    private int bonusesPending;
+    private bool videoPending;
+    private readonly HashSet<LevelUpRewardScript> levelRewards = [];
+    private readonly Queue<string> bookings = new();
+
+    public ChipLedger(HeadlessHost host)
+    {
+        this.host = host;
+        host.Enter();
+        booked = Holding();
+        lastBalance = ScoreData.Instance.GetScore();
+    }
+
+    public long Booked => booked;
+
+    /// <summary>Books chips the test itself hands to the game.</summary>
+    public void Grant(long chips) => Book(chips, "handed over by the test");
+
+    private void Book(long chips, string why)
+    {
+        booked += chips;
+        bookings.Enqueue($"{chips:+0;-0} {why} at {World.Current.Time.Now:0.00} s");
+        if (bookings.Count > 8) bookings.Dequeue();
+    }
+
+    public int Bets { get; private set; }
+    public int PokerWins { get; private set; }
+    public int Guesses { get; private set; }
+    public int Settlements { get; private set; }
+    public int Awards { get; private set; }
+
+    /// <summary>Books what the frame just run did by the rules, then checks the game holds exactly that; null when it does.</summary>
+    public string? Check()
+    {
+        host.Enter();
+        BookPoker();
+        BookBlackjack();
+        BookGamble();
+        BookAwards();
+        var balance = ScoreData.Instance.GetScore();
+        if (balance < 0) return $"the balance is {balance}";
+        var holding = Holding();
+        return holding == booked ? null : $"the game holds {holding} chips (balance {balance}), the ledger {booked}; last booked: {string.Join("; ", bookings)}";
+    }
+
+    /// <summary>The balance and every chip on its way to it.</summary>
+    private static long Holding()
+    {
+        long sum = ScoreData.Instance.GetScore();
+        if (MainSceneManager.Instance is { } table && !table.WinStaked) sum += table.CurrentChipsWon;
+        sum += GameData.CurrentWin;
+        if (BjBetManager.Instance is { IsLocked: false } bets) sum += bets.PlacedChips.Sum(c => c.BetValue);
+        if (BlackJackManager.Instance is { } round && Open(round)) sum += round.Hands.Sum(h => h.Bet);
+        sum += Rewards().Count(r => !r.RewardCredited) * (long)LevelUpRewardScript.ChipsReward;
+        var session = GameSession.Current;
+        if (session.BonusManager is { } bonus) sum += bonus.CreditsPending * (long)LoginBonus.BonusManager.BonusChips;
+        if (session.AdManager is { RewardPending: true }) sum += ScoreManagerScript.VideoBonusChips;
+        return sum;
+    }
+
+    private static bool Open(BlackJackManager round) => !round.IsRoundOver && round.Hands.Any(h => h.Bet > 0);
+
+    private static IEnumerable<LevelUpRewardScript> Rewards()
+    {
+        foreach (var o in World.Current.Objects)
+            if (o.IsAlive && o.GetComponent<LevelUpRewardScript>() is { } reward) yield return reward;
+    }
+
+    private void BookPoker()
+    {
+        var table = MainSceneManager.Instance;
+        if (table != poker)
+        {
+            poker = table;
+            pokerState = table?.GameState ?? MainSceneManager.GameStateDefault;
+            // A table that opens mid-round does not exist; one that does is the fault this would show.
+            if (pokerState != MainSceneManager.GameStateDefault) booked = long.MinValue;
+            return;
+        }
+        if (table == null || table.GameState == pokerState) return;
+        if (table.GameState == MainSceneManager.GameStateFirstDrawn)
+        {
+            Book(-ScoreData.Instance.Bet, "poker bet");
+            Bets++;
+        }
+        else if (table.GameState == MainSceneManager.GameStateSecondDrawn)
+        {
+            // The final hand ranked on copies, so the table's own marks stay as they are.
+            var final = table.Hand.Select(c => new CardData(c.Number, c.Color)).ToList();
+            var rank = RankHand.Calculate(final);
+            Book((long)ScoreData.Instance.Bet * WinFactor.GetFactor(rank), $"poker {rank}");
+            PokerWins++;
+        }
+        pokerState = table.GameState;
+    }
+
+    private void BookBlackjack()
+    {
+        // A table that went with a round in play settled it on the way out: its objects still tell how.
+        var round = BlackJackManager.Instance ?? blackjack;
+        if (round != blackjack && round != null) roundsSettled = round.RoundsDealt;
+        // A blackjack settles in the frame it is dealt, so rounds are told apart by their count.
+        if (round != null && round.IsRoundOver && round.RoundsDealt > roundsSettled)
+        {
+            Settle(round);
+            roundsSettled = round.RoundsDealt;
+        }
+        blackjack = BlackJackManager.Instance;
+    }
+
+    private void Settle(BlackJackManager round)
+    {
+        var dealer = Values(round.DealerHand!);
+        var natural = round.Hands.Count == 1 && round.Hands[0].Cards.Count == 2 && TableRules.Total(Values(round.Hands[0])) == 21;
+        foreach (var hand in round.Hands)
+            Book(TableRules.Payout(Values(hand), dealer, hand.Bet, natural) - hand.Bet,
+                $"blackjack [{string.Join(" ", Values(hand))}] bet {hand.Bet} against [{string.Join(" ", dealer)}]");
+        Settlements++;
+    }
+
+    private static List<int> Values(Hand hand) => [.. hand.Cards.Select(c => TableRules.Value(c.Number))];
+
+    private void BookGamble()
+    {
+        var stake = GameData.CurrentWin;
+        // A guess: the stake doubles or quadruples on the card, or is lost; everything else only moves it.
+        var balance = ScoreData.Instance.GetScore();
+        var banked = balance - lastBalance >= gambleStake;
+        var guessed = stake == 2L * gambleStake || stake == 4L * gambleStake || (stake == 0 && !banked);
+        lastBalance = balance;
+        if (stake != gambleStake && gambleStake > 0 && guessed)
+        {
+            Book(stake - gambleStake, $"guess on {gambleStake}");
+            Guesses++;
+        }
+        gambleStake = stake;
+    }
+
+    private void BookAwards()
+    {
+        foreach (var reward in Rewards())
+        {
+            if (!levelRewards.Add(reward)) continue;
+            Book(LevelUpRewardScript.ChipsReward, "level-up");
+            Awards++;
+        }
+        levelRewards.RemoveWhere(r => !r.GameObject.IsAlive);
+        var session = GameSession.Current;
+        var pending = session.BonusManager?.CreditsPending ?? 0;
+        if (pending > bonusesPending)
+        {
+            Book((pending - bonusesPending) * (long)LoginBonus.BonusManager.BonusChips, "bonus");
+            Awards++;
+        }
+        bonusesPending = pending;
+        var video = session.AdManager is { RewardPending: true };
+        if (video && !videoPending)
+        {
+            Book(ScoreManagerScript.VideoBonusChips, "video");
+            Awards++;
+        }
+        videoPending = video;
+    }
+}
