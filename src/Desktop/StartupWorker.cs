@@ -19,6 +19,9 @@ internal sealed class StartupWorker
 {
     public const string DamagedToast = "Saved progress could not be read; the game starts afresh.";
 
+    /// <summary>Long enough to read a notice about progress, also while the first frames of the window settle.</summary>
+    private const float NoticeSeconds = 4f;
+
     private readonly LaunchOptions options;
     private readonly IPlatform platform;
     private readonly Thread thread;
@@ -63,7 +66,7 @@ internal sealed class StartupWorker
             ArtCatalogue.Prefetch();
             var store = new FilePreferenceStore(options.ProfileFolder, utils.PreferenceKeys.Kinds, platform.IsRegularFile);
             // The player must know when progress is not kept; play goes on from memory.
-            store.WriteFailed += ToastScript.Show;
+            store.WriteFailed += message => ToastScript.Show(message, NoticeSeconds);
             Preferences.Store = store;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             // The app shell's platform services: the shipped configuration, the desktop's plugin and opener.
@@ -76,7 +79,7 @@ internal sealed class StartupWorker
             SceneManager.LoadScene(options.Scene ?? GameContent.FirstScene);
             loop.Frame(0f);
             // Progress that could not be used was kept aside, and play starts from the beginning: the player must know why.
-            if (store.MovedAsideTo != null) ToastScript.Show(DamagedToast);
+            if (store.MovedAsideTo != null) ToastScript.Show(DamagedToast, NoticeSeconds);
         }
         catch (Exception e)
         {

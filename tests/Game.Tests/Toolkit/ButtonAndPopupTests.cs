@@ -199,5 +199,12 @@ public sealed class ButtonAndPopupTests
         Assert.True(toast.IsAlive);
         host.Advance(0.2f);
         Assert.False(toast.IsAlive);
+
+        ToastScript.Show("Saved progress could not be read", 4f);
+        var lasting = host.Find("Toast")!;
+        host.Advance(3.9f);
+        Assert.True(lasting.IsAlive);
+        host.Advance(0.2f);
+        Assert.False(lasting.IsAlive);
     }
 }

@@ -17,7 +17,12 @@ public sealed class ToastScript : BaseGameBehavour
     /// <summary>A plate behind the text that fades with it, so the message reads on any background.</summary>
     public SpriteRenderer? Backdrop { get; set; }
 
-    public static void Show(string text)
+    public static void Show(string text) => Start(text, ShowDurationInverse);
+
+    /// <summary>A toast that stays <paramref name="seconds"/>: for news a player must not miss, such as lost progress.</summary>
+    public static void Show(string text, float seconds) => Start(text, 1f / seconds);
+
+    private static void Start(string text, float inverseDuration)
     {
         var toast = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<ToastScript>();
         if (toast == null)
@@ -26,12 +31,12 @@ public sealed class ToastScript : BaseGameBehavour
             return;
         }
         if (toast.Text != null) toast.Text.Text = text;
-        toast.StartRoutine(toast.FadeRoutine());
+        toast.StartRoutine(toast.FadeRoutine(inverseDuration));
     }
 
-    private IEnumerator<Wait> FadeRoutine()
+    private IEnumerator<Wait> FadeRoutine(float inverseDuration)
     {
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * ShowDurationInverse)
+        for (var t = 0f; t < 1f; t += Time.DeltaTime * inverseDuration)
         {
             var alpha = ShowCurve.Evaluate(t);
             if (Text != null) Text.FaceColor = ColorUtils.Alpha(Color.White, alpha);
