@@ -141,7 +141,7 @@ public sealed class MainSceneManager : BaseGameBehavour
             flipSilently[i] = () => view.ShowFaceWithFlip(false);
         }
         afterDeal = AfterDeal;
-        revealWinLater = () => StartRoutine(DelayAction((OutcomeDelay - WinRevealFirstWait) * timeScale, revealWin));
+        revealWinLater = () => After(OutcomeDelay - WinRevealFirstWait, revealWin);
         revealWin = RevealWin;
         endLosingHand = EndLosingHand;
         playDrawSound = () => soundManagerScript?.PlayCardPlace();
@@ -273,11 +273,11 @@ public sealed class MainSceneManager : BaseGameBehavour
             hand.Add(deck[i]);
             dealtHand.Add(deck[i]);
             dealScripts[i].SetCard(deck[i]);
-            StartRoutine(DelayAction(delay, flipWithSound[i]));
-            delay += FlipInterval * timeScale;
+            After(delay, flipWithSound[i]);
+            delay += FlipInterval;
         }
         dealEnabled = false;
-        StartRoutine(DelayAction(delay, afterDeal));
+        After(delay, afterDeal);
     }
 
     /// <summary>0.75 s after the deal: the paying cards are held, the hint shows, and the table unlocks.</summary>
@@ -298,6 +298,9 @@ public sealed class MainSceneManager : BaseGameBehavour
         }
         return TableDecks.Deal(cards);
     }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> at the table's speed.</summary>
+    private void After(float seconds, AfterDelay action) => StartRoutine(DelayAction(seconds * timeScale, action));
 
     /// <summary>Takes the speed setting for the timings to come, the card views' flips included.</summary>
     private void SetSpeed()
@@ -332,17 +335,19 @@ public sealed class MainSceneManager : BaseGameBehavour
             hand[i] = card;
             view.SetCard(card);
             view.ShowBack();
-            StartRoutine(DelayAction(DrawDelay * timeScale, flipSilently[i]));
+            After(DrawDelay, flipSilently[i]);
             replaced++;
         }
-        if (replaced > 0) StartRoutine(DelayAction(DrawSoundDelay * timeScale, playDrawSound));
+        if (replaced > 0) After(DrawSoundDelay, playDrawSound);
         currentWin = RankHand.Calculate(hand);
         currentChipsWon = scoreData.GetChipsForWin(currentWin);
         Log.Info("Hand drawn: " + currentWin + " pays " + currentChipsWon + ".");
         dealEnabled = false;
-        if (currentWin != Win.Lose) StartRoutine(DelayAction(WinRevealFirstWait * timeScale, revealWinLater));
-        else StartRoutine(DelayAction(OutcomeDelay * timeScale, endLosingHand));
-        HandDrawn?.Invoke(new DrawnHand(heldMask, currentWin, scoreData.Bet, currentChipsWon, scoreData.GetScore() + currentChipsWon));
+        if (currentWin != Win.Lose) After(WinRevealFirstWait, revealWinLater);
+        else After(OutcomeDelay, endLosingHand);
+        // The balance saturates rather than wraps, and so does what the statistics chart records of it.
+        var balanceAfter = (int)Math.Min((long)scoreData.GetScore() + currentChipsWon, int.MaxValue);
+        HandDrawn?.Invoke(new DrawnHand(heldMask, currentWin, scoreData.Bet, currentChipsWon, balanceAfter));
     }
 
     private void RevealWin()
