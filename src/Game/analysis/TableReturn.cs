@@ -6,24 +6,12 @@ namespace Analysis;
 
 /// <summary>
 /// The return of a table, in bets paid per bet staked, over every possible deal of a fair deck:
-/// playing each deal's best hold, or holding only what the table holds after the deal. The
-/// functions that take a mode build their tables in a task and never block the caller.
+/// playing each deal's best hold, or holding only what the table holds after the deal.
 /// </summary>
 public static class TableReturn
 {
     private const int HandSize = HandEvaluator.HandSize;
     private const int DealsPerShare = 2048;
-
-    public static Task<double> BestPlay(GameMode mode, PayTable payTable, CancellationToken cancellation = default) =>
-        Task.Run(() => BestPlay(HoldTable.Build(mode, payTable, cancellation), cancellation), cancellation);
-
-    /// <summary>The best-play return of the game's own table of a mode.</summary>
-    public static Task<double> BestPlay(GameMode mode, CancellationToken cancellation = default) =>
-        BestPlay(mode, PayTable.Game(mode), cancellation);
-
-    /// <summary>The return of the game's table of a mode when the player keeps the auto-held cards.</summary>
-    public static Task<double> AutoHold(GameMode mode, CancellationToken cancellation = default) =>
-        Task.Run(() => AutoHold(HoldTable.Build(mode, PayTable.Game(mode), cancellation), cancellation), cancellation);
 
     public static double BestPlay(HoldTable table, CancellationToken cancellation = default) =>
         Sweep(table, static (_, best) => best, cancellation);

@@ -8,7 +8,6 @@ namespace Game.Tests.Analysis;
 /// The analysis against the game's own ranking: the evaluator on every hand, and the auto-hold
 /// return against the game's marks.
 /// </summary>
-[Collection("Static")]
 public sealed class GameAgreementTests(GameRankings game, GameTables tables) : IClassFixture<GameRankings>, IClassFixture<GameTables>
 {
     private const int HandSize = 5;

@@ -3,16 +3,16 @@ using utils;
 
 namespace Game.Tests.Analysis;
 
-public sealed class TableReturnTests(GameTables tables) : IClassFixture<GameTables>
+public sealed class TableReturnTests
 {
     [Theory]
     [InlineData("full-pay deuces", 1.00762, 0.000005)]
     [InlineData("kings or better", 1.0065, 0.00005)]
-    public async Task Best_play_returns_what_is_published_for_standard_tables(string tableName, double published, double precision)
+    public void Best_play_returns_what_is_published_for_standard_tables(string tableName, double published, double precision)
     {
         var table = PublishedTables.ByName(tableName);
 
-        var bestPlay = await TableReturn.BestPlay(table.Mode, table);
+        var bestPlay = TableReturn.BestPlay(HoldTable.Build(table.Mode, table));
 
         Assert.InRange(bestPlay, published - precision, published + precision);
     }
@@ -27,17 +27,5 @@ public sealed class TableReturnTests(GameTables tables) : IClassFixture<GameTabl
 
         Assert.Equal(3.0, TableReturn.BestPlay(table), 12);
         Assert.Equal(3.0, TableReturn.AutoHold(table), 12);
-    }
-
-    [Theory]
-    [InlineData(GameMode.JokerPoker)]
-    [InlineData(GameMode.DeucesWild)]
-    public async Task The_game_s_returns_are_had_without_a_table_at_hand(GameMode mode)
-    {
-        var bestPlay = TableReturn.BestPlay(mode);
-        var autoHold = TableReturn.AutoHold(mode);
-
-        Assert.Equal(TableReturn.BestPlay(tables.For(mode)), await bestPlay);
-        Assert.Equal(TableReturn.AutoHold(tables.For(mode)), await autoHold);
     }
 }
