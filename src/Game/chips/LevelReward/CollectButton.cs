@@ -21,8 +21,7 @@ public sealed class CollectButton : DarkenPressButton
             Log.Error("The collect button belongs to no level reward panel.");
             return;
         }
-        panel.CreditReward();
+        panel.Collect();
         isCollected = true;
-        panel.Dismiss(DismissDelay);
     }
 }

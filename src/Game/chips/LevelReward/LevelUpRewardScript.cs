@@ -35,6 +35,13 @@ public sealed class LevelUpRewardScript : BaseGameBehavour
 
     public bool RewardCredited => rewardCredited;
 
+    /// <summary>The panel shown last in this scene while it stays, so nothing has to search the scene for it.</summary>
+    public static LevelUpRewardScript? Shown
+    {
+        get => GameSession.Current.LevelReward;
+        private set => GameSession.Current.LevelReward = value;
+    }
+
     protected override void Awake()
     {
         var scale = Transform.LocalScale;
@@ -55,7 +62,15 @@ public sealed class LevelUpRewardScript : BaseGameBehavour
         if (ChipsRewardText != null) ChipsRewardText.Text = ChipsReward.ToString(CultureInfo.InvariantCulture);
         GameObject.SetActive(true);
         ChangeAlpha(1f);
+        Shown = this;
         StartRoutine(AnimateShow());
+    }
+
+    /// <summary>What the collect button does: pays once, and the panel goes a moment later.</summary>
+    public void Collect()
+    {
+        CreditReward();
+        Dismiss(CollectButton.DismissDelay);
     }
 
     /// <summary>Pays the reward through the scene's chip counter; a second call pays nothing.</summary>
@@ -76,6 +91,7 @@ public sealed class LevelUpRewardScript : BaseGameBehavour
 
     protected override void OnDestroy()
     {
+        if (Shown == this) Shown = null;
         if (rewardCredited) return;
         // The scene is going away around the panel: no counter to animate, straight into the store.
         rewardCredited = true;

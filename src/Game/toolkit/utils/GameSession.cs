@@ -9,6 +9,7 @@ using Core;
 using Engine;
 using Gamble;
 using ios;
+using LevelReward;
 using LoginBonus;
 using MainScene;
 using PayTablePopup;
@@ -53,6 +54,7 @@ public sealed class GameSession
     // Scene-wide components: each scene's replaces the last one's.
     internal ScoreManagerScript? ScoreManager { get; set; }
     internal AwardScript? Award { get; set; }
+    internal LevelUpRewardScript? LevelReward { get; set; }
     internal BonusChipsEmitterScript? BonusChipsEmitter { get; set; }
     internal MainSceneManager? MainSceneManager { get; set; }
     internal BetManagerScript? BetManager { get; set; }

@@ -31,8 +31,9 @@ public sealed class AutoplayScript : Behaviour
     private int dealt;
     private int startFrame;
     private int stoppedFrame = -1;
-    private int adviceDeal = -1;
+    private int drawDeal = -1;
     private float drawAt = -1f;
+    private HoldAdvisor? advisor;
     private float messageUntil;
 
     public MainSceneManager? Round { get; set; }
@@ -160,19 +161,13 @@ public sealed class AutoplayScript : Behaviour
     /// <summary>Holds the best hold as soon as its values are there, and draws a moment later.</summary>
     private void HoldAndDraw(MainSceneManager round)
     {
-        if (adviceDeal != round.DealCount)
-        {
-            adviceDeal = round.DealCount;
-            advice.Clear();
-            drawAt = -1f;
-        }
-        if (drawAt >= 0f)
+        if (drawDeal == round.DealCount)
         {
             if (Time.Now >= drawAt) round.Deal();
             return;
         }
-        var advisor = GameSession.Current.Advisors.For(GameData.GameMode);
-        var status = advice.Status == AdviceStatus.Pending ? advice.Ask(advisor, round.DealtHand) : advice.Status;
+        advisor ??= GameSession.Current.Advisors.For(GameData.GameMode);
+        var status = advice.ForDeal(round.DealCount, advisor, round.DealtHand);
         if (status == AdviceStatus.Pending) return;
         if (status != AdviceStatus.Ready)
         {
@@ -183,15 +178,15 @@ public sealed class AutoplayScript : Behaviour
         var held = round.HeldMask;
         for (var i = 0; i < RankHand.HandSize; i++)
             if (((held ^ advice.BestHold) & (1 << i)) != 0) round.ToggleHold(i);
+        drawDeal = round.DealCount;
         drawAt = Time.Now + HoldPause * TrainerSettings.TimeScale();
     }
 
     /// <summary>Collects a level-up reward as its collect button would, so panels never pile up over the table.</summary>
     private static void BankLevelReward()
     {
-        if (GameObject.Find(LevelUpRewardScript.TemplateName)?.GetComponent<LevelUpRewardScript>() is not { RewardCredited: false } reward) return;
-        reward.CreditReward();
-        reward.Dismiss(CollectButton.DismissDelay);
+        if (LevelUpRewardScript.Shown is not { RewardCredited: false } reward) return;
+        reward.Collect();
         Log.Info("Autoplay banked the level-up reward of " + reward.GetChipsReward() + " chips.");
     }
 

@@ -18,6 +18,7 @@ public sealed class HoldAdvice
 
     private readonly int[] codes = new int[HandSize];
     private readonly double[] values = new double[HoldTable.HoldCount];
+    private int deal = -1;
 
     public AdviceStatus Status { get; private set; } = AdviceStatus.Pending;
 
@@ -33,6 +34,20 @@ public sealed class HoldAdvice
     {
         Status = AdviceStatus.Pending;
         BestHold = 0;
+    }
+
+    /// <summary>
+    /// The values of the table's deal numbered <paramref name="dealNumber"/>: asked when the deal is
+    /// new, and again on later calls only while the advisor is still building.
+    /// </summary>
+    public AdviceStatus ForDeal(int dealNumber, HoldAdvisor advisor, IReadOnlyList<CardData> hand)
+    {
+        if (dealNumber != deal)
+        {
+            deal = dealNumber;
+            Clear();
+        }
+        return Status == AdviceStatus.Pending ? Ask(advisor, hand) : Status;
     }
 
     /// <summary>Asks the advisor for the values of the hand's holds; the answer is also kept in <see cref="Status"/>.</summary>

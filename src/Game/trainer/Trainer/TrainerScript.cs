@@ -24,7 +24,7 @@ public sealed class TrainerScript : Behaviour
 
     private readonly HoldAdvice advice = new();
     private HoldAdvisor? advisor;
-    private int adviceDeal = -1;
+    private int shownDeal = -1;
     private int shownMask = -1;
     private AdviceStatus shownStatus = AdviceStatus.Pending;
     private bool hintsShown;
@@ -125,15 +125,13 @@ public sealed class TrainerScript : Behaviour
     private void AskForAdvice()
     {
         var round = Round!;
-        if (adviceDeal != round.DealCount)
+        if (shownDeal != round.DealCount)
         {
-            adviceDeal = round.DealCount;
-            advice.Clear();
+            shownDeal = round.DealCount;
             shownMask = -1;
         }
-        if (advice.Status != AdviceStatus.Pending) return;
         advisor ??= GameSession.Current.Advisors.For(GameData.GameMode);
-        if (advice.Ask(advisor, round.DealtHand) is AdviceStatus.Failed or AdviceStatus.InvalidHand && !failureTold)
+        if (advice.ForDeal(round.DealCount, advisor, round.DealtHand) is AdviceStatus.Failed or AdviceStatus.InvalidHand && !failureTold)
         {
             failureTold = true;
             Log.Error(advice.Status == AdviceStatus.Failed
