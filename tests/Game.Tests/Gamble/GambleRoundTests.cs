@@ -171,6 +171,11 @@ public sealed class GambleRoundTests
         Assert.Equal(GambleManager.CollectedHint, Hint(table));
         table.Collect();
         Assert.Equal(1100, table.Balance);
+        // Nothing is at stake any more: a guess in the second before the fade turns no card.
+        var card = table.Round.CurrentCard;
+        table.Guess(Red);
+        Assert.Same(card, table.Round.CurrentCard);
+        Assert.Equal(GambleManager.CollectedHint, Hint(table));
         table.Host.Advance(1.2f);
         Assert.Equal("0", table.StakeText);
         Assert.Single(table.Host.Objects, o => o.Name == "Fader");

@@ -132,7 +132,8 @@ public sealed class GambleManager : BaseGameBehavour
     /// <summary>One guess on the card in play: a suit (0 to 3), black (4) or red (5).</summary>
     public void Gamble(int gambleMode)
     {
-        if (!gambleIsEnabled || currentCard == null) return;
+        // A collected stake is on its way to the balance: the second before the fade takes no guess.
+        if (!gambleIsEnabled || leaving || currentCard == null) return;
         if (gambleMode is < CardData.Spades or > CardData.Red)
         {
             Log.Warning("No double-up guess has the code " + gambleMode + "; nothing is staked.");
@@ -215,7 +216,7 @@ public sealed class GambleManager : BaseGameBehavour
             scoreManagerScript?.ShakeGableScore();
             if (currentCard != null) slide = StartRoutine(AnimateCardToPosition(currentCard, currentLeft));
             SoundManagerScript.Instance.PlayWin(Win.Flush);
-            if (!leaving) ShowHint(RightHint);
+            ShowHint(RightHint);
         }
         scoreManagerScript?.SetGambleScore(GameData.CurrentWin);
     }
