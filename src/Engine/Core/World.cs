@@ -47,7 +47,7 @@ public sealed class World
     public void MakeCurrent() => CurrentWorld.Value = this;
 
     public GameTime Time { get; } = new();
-    public RandomSource Random { get; } = new(0);
+    public RandomSource Random { get; } = new();
     public LogBook Log { get; } = new();
     public TemplateRegistry Templates { get; } = new();
     public IClock Clock { get; set; } = new SystemClock();

@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>One world's source of randomness; <see cref="GameRandom"/> reads the current world's.</summary>
-public sealed class RandomSource(int seed)
+/// <summary>
+/// One world's source of randomness; <see cref="GameRandom"/> reads the current world's. It starts
+/// unseeded, so every launch deals differently; seed it to replay a session.
+/// </summary>
+public sealed class RandomSource
 {
-    private System.Random source = new(seed);
+    private System.Random source = new();
 
     public void Seed(int seed) => source = new System.Random(seed);
 

@@ -76,4 +76,18 @@ public sealed class WorldTests
         Assert.Same(firstAce, CardData.AceOfSpades);
         Assert.NotSame(first.World, second.World);
     }
+
+    [Fact]
+    public void An_unseeded_launch_deals_differently_from_the_last_and_a_seeded_one_repeats()
+    {
+        static int[] Draws(World world) => [.. Enumerable.Range(0, 16).Select(_ => world.Random.Range(0, 1 << 30))];
+
+        Assert.NotEqual(Draws(World.StartNew()), Draws(World.StartNew()));
+
+        var seeded = World.StartNew();
+        seeded.Random.Seed(3);
+        var again = World.StartNew();
+        again.Random.Seed(3);
+        Assert.Equal(Draws(seeded), Draws(again));
+    }
 }
