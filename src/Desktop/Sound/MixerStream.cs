@@ -9,15 +9,23 @@ namespace Desktop.Sound;
 /// The raylib audio stream the <see cref="SoundMixer"/> plays through: 32-bit mono at the
 /// synthesiser's rate, filled from the device's thread by a callback, so a sound starts with the
 /// next period the device asks for and nothing waits on the game's frames. Raylib's callback
-/// carries no context, so the one open stream's mixer is kept here.
+/// carries no context, so the one open stream is kept here, with the log of the world that
+/// opened it: the device's thread belongs to no world of its own.
 /// </summary>
 internal sealed unsafe class MixerStream : IDisposable
 {
-    private static SoundMixer? playing;
+    private static MixerStream? playing;
 
     private readonly AudioStream stream;
+    private readonly SoundMixer mixer;
+    private readonly LogBook log;
 
-    private MixerStream(AudioStream stream) => this.stream = stream;
+    private MixerStream(AudioStream stream, SoundMixer mixer, LogBook log)
+    {
+        this.stream = stream;
+        this.mixer = mixer;
+        this.log = log;
+    }
 
     /// <summary>Opens the stream for <paramref name="mixer"/>, or returns null (with a warning) where the device will not.</summary>
     public static MixerStream? Open(SoundMixer mixer, int sampleRate)
@@ -28,10 +36,11 @@ internal sealed unsafe class MixerStream : IDisposable
             Log.Warning("The sound stream could not be opened; the game stays silent.");
             return null;
         }
-        Volatile.Write(ref playing, mixer);
+        var opened = new MixerStream(stream, mixer, World.Current.Log);
+        Volatile.Write(ref playing, opened);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        return new MixerStream(stream);
+        return opened;
     }
 
     public void Dispose()
@@ -45,9 +54,10 @@ internal sealed unsafe class MixerStream : IDisposable
     private static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames);
+        var open = Volatile.Read(ref playing);
         try
         {
-            if (Volatile.Read(ref playing) is { } mixer) mixer.Mix(output);
+            if (open != null) open.mixer.Mix(output);
             else output.Clear();
         }
         catch (Exception e)
@@ -55,7 +65,7 @@ internal sealed unsafe class MixerStream : IDisposable
             // An exception must not cross back into the device's thread: the sound falls silent instead.
             output.Clear();
             Volatile.Write(ref playing, null);
-            Log.Exception(e, "Mixing the sound");
+            open?.log.Exception(e, "Mixing the sound");
         }
     }
 }
