@@ -55,12 +55,13 @@ internal sealed class PreferenceWriter
     /// <summary>Waits until every copy handed over is on disk (or failed); false if the time ran out first.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
-        var until = DateTime.UtcNow + timeout;
+        // Measured on the monotonic clock: a wall clock set back while the disk hangs must not stretch the wait.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         lock (gate)
         {
             while (pending != null || writing)
             {
-                var left = until - DateTime.UtcNow;
+                var left = timeout - waited.Elapsed;
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(gate, left);
             }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using utils;
 
@@ -23,9 +22,7 @@ public sealed class TrackingUtils : BaseGameBehavour
         {
             var session = GameSession.Current;
             if (session.Tracking is { GameObject.IsAlive: true } kept) return kept;
-            session.Tracking = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<TrackingUtils>()
-                ?? throw new InvalidOperationException("The TrackingUtils template has no TrackingUtils.");
-            return session.Tracking;
+            return session.Tracking = ProcessServices.Make<TrackingUtils>(TemplateName);
         }
     }
 

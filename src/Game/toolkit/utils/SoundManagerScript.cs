@@ -33,10 +33,7 @@ public sealed class SoundManagerScript : Behaviour
         {
             var session = GameSession.Current;
             if (session.SoundManager is { GameObject.IsAlive: true } kept) return kept;
-            var made = GameObject.Instantiate(TemplateName, System.Numerics.Vector3.Zero);
-            session.SoundManager = made.GetComponent<SoundManagerScript>()
-                ?? throw new InvalidOperationException("The SoundManager template has no SoundManagerScript.");
-            return session.SoundManager;
+            return session.SoundManager = ProcessServices.Make<SoundManagerScript>(TemplateName);
         }
     }
 
