@@ -33,20 +33,9 @@ internal sealed class TrainerPainter : ISpriteFamily
             c.Circle(32, 32, 30, Fill.Radial(Palette.Paper.WithAlpha(0.5f), Palette.Paper.WithAlpha(0)));
             c.Circle(32, 32, 13, Fill.Solid(Palette.Paper));
         });
-        yield return Icon("icon_trainer", Bulb);
-        yield return Icon("icon_speed", FastForward);
+        yield return IconPainter.Icon("icon_trainer", Bulb);
+        yield return IconPainter.Icon("icon_speed", FastForward);
     }
-
-    /// <summary>Painted as the other icons are: blurred and offset as the shadow, then in light ink.</summary>
-    private static SpriteRecipe Icon(string name, Action<Canvas, Fill, float> draw) =>
-        SpriteRecipe.Scaled(name, 96, 96, 0.75f, c =>
-        {
-            c.Save();
-            c.Translate(0, 3);
-            draw(c, Fill.Solid(Palette.Shadow.WithAlpha(0.55f)), 3);
-            c.Restore();
-            draw(c, Fill.Vertical(Palette.Paper, Palette.Hex(0xf4e6c0)), 0);
-        });
 
     /// <summary>A light bulb: the glass, its neck and two rings of the cap.</summary>
     private static void Bulb(Canvas c, Fill f, float blur)
