@@ -6,14 +6,12 @@ namespace Desktop;
 /// <summary>Registers the game's scenes and templates with the engine.</summary>
 internal static class GameContent
 {
-    public const string StartScene = "StartScene";
-
     public static void Register()
     {
         Core.GameSetup.RegisterAll();
         SceneManager.Register(CalibrationScene.Name, CalibrationScene.Build);
     }
 
-    /// <summary>The start screen once it is registered; until then the Joker Poker table.</summary>
-    public static string FirstScene => SceneManager.Exists(StartScene) ? StartScene : MainScene.Layout.PokerScenes.JokerPokerScene;
+    /// <summary>The scene the program opens on unless told otherwise.</summary>
+    public const string FirstScene = StartScene.Layout.StartScenes.StartSceneName;
 }

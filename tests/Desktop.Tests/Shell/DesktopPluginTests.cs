@@ -20,7 +20,7 @@ public sealed class DesktopPluginTests
         if (store != null) host.World.Preferences = store;
         ShellServices.NativePlugin = new DesktopPlugin();
         ShellServices.UrlOpener = opener ?? new RecordingOpener();
-        host.LoadScene(GameContent.StartScene);
+        host.LoadScene(GameContent.FirstScene);
         host.Step();
         return host;
     }

@@ -16,7 +16,7 @@ public sealed class GambleButtonScript : DarkenPressButton
     public const float ShowDuaration = 0.3f;
     public const float ShowDurationInverse = 1f / ShowDuaration;
     public const float Fps = 60f;
-    public const string GambleSceneName = "GambleScene";
+    public const string GambleSceneName = Gamble.Layout.GambleScenes.SceneName;
     public const float FadeDamping = 5f;
 
     private float rotationPerFrame;
