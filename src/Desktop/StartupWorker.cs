@@ -5,7 +5,6 @@ using Desktop.Platform;
 using Desktop.Sound;
 using Desktop.Text;
 using Engine;
-using Desktop.Platform.Linux;
 
 namespace Desktop;
 
@@ -71,7 +70,7 @@ internal sealed class StartupWorker
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             // The app shell's platform services: the shipped configuration, the desktop's plugin and opener.
             ShellServices.Configuration = ServiceConfigurationFile.Load(ServiceConfigurationFile.DefaultPath);
-            ShellServices.UrlOpener = new XdgOpener();
+            ShellServices.UrlOpener = platform.UrlOpener();
             ShellServices.NativePlugin = new DesktopPlugin();
             Audio.Output = SoundDevice.Create(options.Mute, platform, out var device);
             Sound = device;

@@ -51,4 +51,7 @@ internal interface IPlatform
 
     /// <summary>The process's resident memory in megabytes, or -1 where the system does not tell.</summary>
     double ResidentMegabytes() => -1;
+
+    /// <summary>Opens web and mail addresses with the desktop's own program; by default nothing can be opened, and the caller says so.</summary>
+    Core.IUrlOpener UrlOpener() => new Core.NoUrlOpener();
 }

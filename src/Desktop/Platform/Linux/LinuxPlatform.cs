@@ -5,8 +5,8 @@ namespace Desktop.Platform.Linux;
 /// <summary>
 /// The workarounds of a Linux desktop: X11 asked before the window opens and watched through the
 /// session, glibc's heap kept small, libX11's compose table skipped, ALSA quiet, the GL
-/// swizzle for one-channel glyph atlases, the profile locked on its folder, and pipes and devices
-/// told from files. Each tweak kept for speed or memory has its measured figure beside it.
+/// swizzle for one-channel glyph atlases, the profile locked on its folder, pipes and devices
+/// told from files, and links opened with xdg-open. Each tweak kept for speed or memory has its measured figure beside it.
 /// </summary>
 internal sealed class LinuxPlatform : IPlatform
 {
@@ -29,6 +29,8 @@ internal sealed class LinuxPlatform : IPlatform
     public IDisposable? LockFolder(string folder, out FolderLockFailure failure, out string problem) => FolderLock.Take(folder, out failure, out problem);
 
     public bool IsRegularFile(string path) => FileType.IsRegularFile(path);
+
+    public Core.IUrlOpener UrlOpener() => new XdgOpener();
 
     /// <summary>VmRSS from /proc, or -1 where it cannot be read.</summary>
     public double ResidentMegabytes()
