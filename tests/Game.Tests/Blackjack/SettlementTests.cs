@@ -109,6 +109,19 @@ public sealed class SettlementTests
     }
 
     [Fact]
+    public void Without_a_chip_counter_the_double_still_takes_its_bet_and_the_win_is_still_paid()
+    {
+        var table = BlackJackTable.Open(balance: Start);
+        table.DealFrom([1], BlackJackTable.CardsNumbered([6, 5, 10, 7, 10]));
+        GameObject.Destroy(Score.ScoreManagerScript.Instance!.GameObject);
+        table.Host.Step();
+        table.Round.DoubleDown();
+        Assert.Equal(Start - 20, table.Balance);
+        Assert.True(table.UntilOutcome());
+        Assert.Equal(Start - 20 + 40, table.Balance);
+    }
+
+    [Fact]
     public void Double_and_split_are_offered_only_while_the_balance_covers_the_bet()
     {
         var table = BlackJackTable.Open(balance: 15);

@@ -38,7 +38,6 @@ public sealed class BlackJackManager : BaseGameBehavour
     private Deck deck = null!;
     private int gameState = GameStateDefault;
     private int activeIndex;
-    private bool splitDone;
     private bool roundOver;
     private Hand? activePlayerHand;
     private Hand? dealerHand;
@@ -116,7 +115,7 @@ public sealed class BlackJackManager : BaseGameBehavour
             var paid = SettleHands(natural: false, out var summary);
             roundOver = true;
             Log.Info("Leaving the table mid-round: the hands in play stand; " + summary + ".");
-            if (paid > 0) scoreData.AddChips((int)Math.Min(paid, int.MaxValue), uploadScore: true);
+            if (paid > 0) scoreData.AddChips(Saturated(paid), uploadScore: true);
         }
         if (Instance == this) Instance = null;
     }
@@ -130,7 +129,6 @@ public sealed class BlackJackManager : BaseGameBehavour
         PrepareShoe();
         gameState = GameStateFirstDeal;
         roundOver = false;
-        splitDone = false;
         activeIndex = 0;
         hands.Clear();
         roundCards.Clear();
@@ -170,7 +168,7 @@ public sealed class BlackJackManager : BaseGameBehavour
     {
         if (!IsPlayersTurn || activePlayerHand!.Cards.Count != 2 || !CanCover(activePlayerHand.Bet)) return;
         var hand = activePlayerHand;
-        ScoreManagerScript.Instance?.DeductBet(hand.Bet);
+        TakeChips(hand.Bet);
         hand.SetBet(hand.Bet * 2);
         Player!.Hit(Draw(), hand);
         FinishHand();
@@ -181,8 +179,7 @@ public sealed class BlackJackManager : BaseGameBehavour
     {
         if (!IsPlayersTurn || !CanSplit()) return;
         var bet = activePlayerHand!.Bet;
-        ScoreManagerScript.Instance?.DeductBet(bet);
-        splitDone = true;
+        TakeChips(bet);
         var split = Player!.Split(activePlayerHand);
         hands.Clear();
         hands.AddRange(split);
@@ -243,7 +240,7 @@ public sealed class BlackJackManager : BaseGameBehavour
     private void CheckForSplit() => Show(SplitButton, CanSplit());
 
     private bool CanSplit() =>
-        !splitDone && activePlayerHand != null && activePlayerHand.IsSplittable() && CanCover(activePlayerHand.Bet);
+        hands.Count == 1 && activePlayerHand != null && activePlayerHand.IsSplittable() && CanCover(activePlayerHand.Bet);
 
     private bool CanCover(int bet) => scoreData.GetScore() >= bet;
 
@@ -326,7 +323,7 @@ public sealed class BlackJackManager : BaseGameBehavour
         if (hands.Count > 1)
             foreach (var hand in hands) hand.ShowMessage(Settlement.Message(Outcome(hand, natural)));
         Log.Info("Round settled: " + summary + ".");
-        if (paid > 0) ScoreManagerScript.Instance?.AddChips((int)Math.Min(paid, int.MaxValue), true);
+        if (paid > 0) PayChips(Saturated(paid));
         else soundManagerScript?.PlayHandLost();
         if (hands.Exists(h => Outcome(h, natural) is HandResult.Win or HandResult.BlackJack)) winEffectScript?.PlayWin();
         StartRoutine(DelayAction(ResetDelay, resetTable));
@@ -347,6 +344,21 @@ public sealed class BlackJackManager : BaseGameBehavour
         summary = RoundMessage(natural).Replace('\n', ' ') + "; staked " + staked + ", paid " + paid;
         return paid;
     }
+
+    /// <summary>Takes a further bet through the chip counter, or from the balance itself where the table has none.</summary>
+    private void TakeChips(int chips)
+    {
+        if (ScoreManagerScript.Instance is { GameObject.IsAlive: true } counter) counter.DeductBet(chips);
+        else scoreData.DeductBet(chips);
+    }
+
+    private void PayChips(int chips)
+    {
+        if (ScoreManagerScript.Instance is { GameObject.IsAlive: true } counter) counter.AddChips(chips, playSound: true);
+        else scoreData.AddChips(chips, uploadScore: true);
+    }
+
+    private static int Saturated(long chips) => (int)Math.Min(chips, int.MaxValue);
 
     private HandResult Outcome(Hand hand, bool natural) => natural ? HandResult.BlackJack : Settlement.Against(hand, dealerHand!);
 
