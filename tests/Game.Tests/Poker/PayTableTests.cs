@@ -91,7 +91,7 @@ public sealed class PayTableTests
         Assert.Single(host.Objects, o => o.Name == PayTableTemplates.DeucesTableName && o.IsAlive);
         Assert.Same(first, PayTableScript2.Instance);
 
-        first.RequestClose();
+        first.Close();
         host.Advance(0.3f);
         host.FindComponent<PayScaleButton>()!.PressAction();
         Assert.NotNull(PayTableScript2.Instance);

@@ -151,7 +151,11 @@ public sealed class ButtonAndPopupTests
             return p;
         });
         host.Step();
+        var routines = host.World.Routines.Count;
         popup.Close();
+        // A second close while it shrinks (a double tap, Esc with the close button) starts nothing more.
+        popup.Close();
+        Assert.Equal(routines + 1, host.World.Routines.Count);
         host.Advance(0.1f);
         var half = popup.Transform.LocalScale.X;
         Assert.InRange(half, 0.7f, 1.3f);
@@ -163,6 +167,10 @@ public sealed class ButtonAndPopupTests
             Assert.True(popup.GameObject.IsAlive);
             Assert.InRange(popup.GetComponentsInChildren<TextRenderer>()[0].FaceColor.A, 0f, 0.11f);
             Assert.Equal(1f, popup.Transform.LocalScale.Z);
+            // A popup that stays can be closed again once its dismissal has ended.
+            Assert.False(popup.IsClosing);
+            popup.Close();
+            Assert.True(popup.IsClosing);
         }
     }
 

@@ -39,13 +39,13 @@ public sealed class TableKeys : Behaviour
         }
         if (PayTableScript2.IsOpen)
         {
-            if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.RequestClose();
+            if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) PayTableScript2.Instance!.Close();
             return;
         }
         if (StatisticsPanelScript.IsOpen)
         {
             var panel = StatisticsPanelScript.Instance!;
-            if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.I)) panel.RequestClose();
+            if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.I)) panel.Close();
             else if (Input.GetKeyDown(Key.A)) panel.StartAutoplay();
             return;
         }

@@ -15,7 +15,6 @@ namespace PayTablePopup;
 /// </summary>
 public sealed class PayTableScript2 : BasePopupScript
 {
-    private bool closing;
     private Task<ReturnFigures>? returns;
 
     public Template? RowPrefab { get; set; }
@@ -88,14 +87,6 @@ public sealed class PayTableScript2 : BasePopupScript
             row.Transform.SetParent(Transform);
             row.Transform.Position = world;
         }
-    }
-
-    /// <summary>Closes the popup once; further requests while it shrinks are ignored.</summary>
-    public void RequestClose()
-    {
-        if (closing) return;
-        closing = true;
-        Close();
     }
 
     protected override void OnDestroy()

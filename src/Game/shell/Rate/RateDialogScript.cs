@@ -9,7 +9,6 @@ public sealed class RateDialogScript : BasePopupScript
 {
     public const string TemplateName = "RateDialog";
 
-    private bool closing;
 
     /// <summary>The most recently created rate dialog.</summary>
     public static RateDialogScript? Instance
@@ -47,8 +46,7 @@ public sealed class RateDialogScript : BasePopupScript
     /// <summary>Closes the dialog once; false when it is already closing.</summary>
     public bool RequestClose()
     {
-        if (closing) return false;
-        closing = true;
+        if (IsClosing) return false;
         Close();
         return true;
     }

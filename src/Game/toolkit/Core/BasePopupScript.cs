@@ -12,6 +12,8 @@ public class BasePopupScript : BaseGameBehavour
     public const float ShowDurationInverse = 1f / ShowDuration;
     public const float DismissDurationInverse = 1f / DismissDuration;
 
+    private bool closing;
+
     protected Vector3 startScale;
     protected TextRenderer[] childTexts = [];
     protected SpriteRenderer[] spriteRenderers = [];
@@ -28,7 +30,16 @@ public class BasePopupScript : BaseGameBehavour
 
     public void Show() => StartRoutine(PopIn());
 
-    public void Close() => StartRoutine(Dismissal());
+    /// <summary>Whether a close is under way: a popup shrinking away takes no second close.</summary>
+    public bool IsClosing => closing;
+
+    /// <summary>Shrinks and fades the popup away; asked again while it does, nothing more happens.</summary>
+    public void Close()
+    {
+        if (closing) return;
+        closing = true;
+        StartRoutine(Dismissal());
+    }
 
     public void ChangeAlpha(float alpha)
     {
@@ -56,5 +67,6 @@ public class BasePopupScript : BaseGameBehavour
             yield return Wait.FixedStep;
         }
         if (DestroyOnDismiss) GameObject.Destroy(GameObject);
+        else closing = false;
     }
 }

@@ -15,7 +15,6 @@ namespace Statistics;
 /// </summary>
 public sealed class StatisticsPanelScript : BasePopupScript
 {
-    private bool closing;
 
     public TextRenderer? TitleText { get; set; }
     public TextRenderer? HandsText { get; set; }
@@ -104,7 +103,7 @@ public sealed class StatisticsPanelScript : BasePopupScript
     /// <summary>Closes the panel and starts autoplay for the chosen number of hands.</summary>
     public void StartAutoplay()
     {
-        RequestClose();
+        Close();
         var autoplay = AutoplayScript.Instance;
         if (autoplay == null) Log.Error("The table has no autoplay.");
         else autoplay.Play(TrainerSettings.GetAutoplayHands());
@@ -129,14 +128,6 @@ public sealed class StatisticsPanelScript : BasePopupScript
     {
         ConfirmRow?.SetActive(false);
         ResetRow?.SetActive(true);
-    }
-
-    /// <summary>Closes the panel once; further requests while it shrinks are ignored.</summary>
-    public void RequestClose()
-    {
-        if (closing) return;
-        closing = true;
-        Close();
     }
 
     private void ShowChoice()

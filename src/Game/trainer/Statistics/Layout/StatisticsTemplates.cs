@@ -39,11 +39,11 @@ public static class StatisticsTemplates
         panel.ShowCurve = MainScene.Layout.PokerCurves.PopIn;
 
         var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
-        outside.AddComponent<PanelButton>().Pressed = panel.RequestClose;
+        outside.AddComponent<PanelButton>().Pressed = panel.Close;
         var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", PanelWidth, PanelHeight), Vector3.Zero, Layer, 0);
         back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
         panel.TitleText = Widgets.Text(root.Transform, "StatisticsTitle", "STATISTICS", new Vector3(0f, 3.85f, -0.01f), 0.56f, Gold, Layer, 2, maxWidth: 11f);
-        Button(root, "StatisticsClose", new Vector3(7.65f, 3.95f, -0.1f), panel.RequestClose);
+        Button(root, "StatisticsClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close);
 
         BuildPlay(root, panel);
         BuildRanks(root, panel);
