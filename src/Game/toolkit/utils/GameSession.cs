@@ -97,6 +97,7 @@ public sealed class GameSession
     internal Trainer.TrainerScript? Trainer { get; set; }
     internal Trainer.AutoplayScript? Autoplay { get; set; }
     internal Statistics.StatisticsPanelScript? StatisticsPanel { get; set; }
+    internal Dictionary<GameMode, Statistics.ModeStatistics> Statistics { get; } = [];
 
     // Stored values: the keys whose value was out of range and has been logged, once a run each.
     internal HashSet<string> ToldStoredValues { get; } = new(StringComparer.Ordinal);

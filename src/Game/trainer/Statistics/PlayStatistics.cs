@@ -8,7 +8,8 @@ namespace Statistics;
 /// The statistics of each mode in the preference store, one text per mode under
 /// "StatsJokerPoker" and "StatsDeucesWild" (<see cref="ModeStatistics.Format"/>). A text that
 /// does not read is kept aside under its key with "Unreadable" added, told in the log, and the
-/// mode's statistics start again.
+/// mode's statistics start again. The text is read once a session; from then on the session's
+/// copy is changed and written back, so a hand does not parse the whole text again.
 /// </summary>
 public static class PlayStatistics
 {
@@ -24,6 +25,13 @@ public static class PlayStatistics
     };
 
     public static ModeStatistics Load(GameMode mode)
+    {
+        var kept = GameSession.Current.Statistics;
+        if (!kept.TryGetValue(mode, out var statistics)) kept.Add(mode, statistics = Read(mode));
+        return statistics;
+    }
+
+    private static ModeStatistics Read(GameMode mode)
     {
         var key = Key(mode);
         var text = Preferences.Store.GetString(key, "");
@@ -42,7 +50,9 @@ public static class PlayStatistics
     /// <summary>Starts the mode's statistics again; the other mode's stay.</summary>
     public static void Reset(GameMode mode)
     {
-        Preferences.Store.SetString(Key(mode), new ModeStatistics().Format());
+        var fresh = new ModeStatistics();
+        GameSession.Current.Statistics[mode] = fresh;
+        Preferences.Store.SetString(Key(mode), fresh.Format());
         Log.Info("The statistics of " + mode + " were reset.");
     }
 
