@@ -53,15 +53,23 @@ public sealed class HandEvaluatorTests
     {
         var evaluator = HandEvaluator.For(mode);
         var cards = evaluator.DeckSize;
-        // One hand first, so that what a first call sets up once is not counted against every hand.
-        var total = (long)evaluator.Classify(0, 1, 2, 3, 4);
+        long RankAll()
+        {
+            var total = 0L;
+            for (var e = 4; e < cards; e++)
+            for (var d = 3; d < e; d++)
+            for (var c = 2; c < d; c++)
+            for (var b = 1; b < c; b++)
+            for (var a = 0; a < b; a++)
+                total += (int)evaluator.Classify(a, b, c, d, e);
+            return total;
+        }
+
+        // Counted on the second pass: the runtime's one-time work for a hot loop (its compiles under
+        // load from the other tests) is done in the first, and is no hand's allocation.
+        RankAll();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var e = 4; e < cards; e++)
-        for (var d = 3; d < e; d++)
-        for (var c = 2; c < d; c++)
-        for (var b = 1; b < c; b++)
-        for (var a = 0; a < b; a++)
-            total += (int)evaluator.Classify(a, b, c, d, e);
+        var total = RankAll();
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.NotEqual(0, total);

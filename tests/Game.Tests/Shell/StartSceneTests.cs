@@ -211,6 +211,10 @@ public sealed class SteadyStartScreenTests
         var game = ShellGame.Open();
         game.AnswerNextBonusTime(ShellGame.JavaTime(game.Host.Clock.Now.AddHours(3)));
         game.Host.Advance(3f);
-        Assert.InRange(AllocatedOver(game.Host, 600, clockMoves: true), 1, 10 * 96);
+        // The fewest of three ten-second windows: what the runtime does once under the load of the
+        // other tests (compiling, tiering up) lands in one window, the countdown's texts in each.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++) fewest = Math.Min(fewest, AllocatedOver(game.Host, 600, clockMoves: true));
+        Assert.InRange(fewest, 1, 10 * 96);
     }
 }
