@@ -10,11 +10,15 @@ internal sealed class FacePrefetch(IPlatform platform)
 {
     private readonly Lock gate = new();
     private Task<(RasterisedFace? Bold, RasterisedFace? Regular)>? faces;
+    private bool taken;
 
-    /// <summary>Starts the work on worker threads, once; it needs no window.</summary>
+    /// <summary>Starts the work on worker threads, once; it needs no window. After a take there is nothing left to start.</summary>
     public void Start()
     {
-        lock (gate) faces ??= FontSet.Rasterise(platform);
+        lock (gate)
+        {
+            if (!taken) faces ??= FontSet.Rasterise(platform);
+        }
     }
 
     /// <summary>The work started, or started now; the faces are the taker's from here on.</summary>
@@ -22,9 +26,11 @@ internal sealed class FacePrefetch(IPlatform platform)
     {
         lock (gate)
         {
-            var taken = faces ?? FontSet.Rasterise(platform);
+            var work = faces ?? FontSet.Rasterise(platform);
             faces = null;
-            return taken;
+            // A start that comes after the take would rasterise faces nobody uploads or frees.
+            taken = true;
+            return work;
         }
     }
 }
