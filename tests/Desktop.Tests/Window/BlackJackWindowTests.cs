@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Desktop.Tests.Window;
@@ -35,7 +34,7 @@ public sealed partial class BlackJackWindowTests(XvfbDisplay display)
 
         program.Press(Pixel(StandButton));
         var paid = PaidIn(program.WaitForLog("Round settled:", TimeSpan.FromSeconds(15)));
-        Assert.Equal(Start - Bet + paid, WaitForBalance(program, b => b == Start - Bet + paid));
+        Assert.Equal(Start - Bet + paid, program.WaitForSaved("SCORE_NAME", b => b == Start - Bet + paid));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
         Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
@@ -50,7 +49,7 @@ public sealed partial class BlackJackWindowTests(XvfbDisplay display)
         PlaceAndDeal(program);
         Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10), signal));
         var paid = PaidIn(Assert.Single(program.Log, l => l.Contains("Leaving the table mid-round", StringComparison.Ordinal)));
-        Assert.Equal(Start - Bet + paid, SavedBalance(program));
+        Assert.Equal(Start - Bet + paid, program.SavedPreference("SCORE_NAME"));
     }
 
     [Fact]
@@ -59,16 +58,16 @@ public sealed partial class BlackJackWindowTests(XvfbDisplay display)
         using var program = ProgramWindow.Launch(display, Scene, Width, Height);
         program.Press(Pixel(Chip50));
         program.Key("2");
-        Assert.Equal(Start - 60, WaitForBalance(program, b => b == Start - 60));
+        Assert.Equal(Start - 60, program.WaitForSaved("SCORE_NAME", b => b == Start - 60));
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
-        Assert.Equal(Start, SavedBalance(program));
+        Assert.Equal(Start, program.SavedPreference("SCORE_NAME"));
         Assert.Contains(program.Log, l => l.Contains("60 chips on the bet area", StringComparison.Ordinal));
     }
 
     private static void PlaceAndDeal(ProgramWindow program)
     {
         program.Press(Pixel(Chip50));
-        Assert.Equal(Start - Bet, WaitForBalance(program, b => b == Start - Bet));
+        Assert.Equal(Start - Bet, program.WaitForSaved("SCORE_NAME", b => b == Start - Bet));
         // The deal button fades in with the first chip and takes presses from then on.
         program.Press(Pixel(DealButton));
         program.WaitForLog("Round dealt: bet " + Bet, TimeSpan.FromSeconds(10));
@@ -77,16 +76,11 @@ public sealed partial class BlackJackWindowTests(XvfbDisplay display)
     /// <summary>Takes screenshots until the player's two cards and the dealer's up card show their faces and the hole card its back.</summary>
     private static ScreenImage? WaitForSeats(ProgramWindow program)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (DateTime.UtcNow < until)
-        {
-            var shot = program.Screenshot();
-            if (PlayerCards.All(c => Share(program, shot, c, IsStock) > 0.3) && Share(program, shot, DealerUpCard, IsStock) > 0.3
-                && Share(program, shot, HoleCard, IsBackRed) > 0.3)
-                return shot;
-            Thread.Sleep(100);
-        }
-        return null;
+        bool Seated(ScreenImage shot) =>
+            PlayerCards.All(c => Share(program, shot, c, IsStock) > 0.3) && Share(program, shot, DealerUpCard, IsStock) > 0.3
+            && Share(program, shot, HoleCard, IsBackRed) > 0.3;
+        var shot = program.ScreenshotWhen(Seated, TimeSpan.FromSeconds(5));
+        return Seated(shot) ? shot : null;
     }
 
     private static bool IsStock((byte R, byte G, byte B) p) => p.R > 215 && p.G > 215 && p.B > 215;
@@ -104,28 +98,6 @@ public sealed partial class BlackJackWindowTests(XvfbDisplay display)
     }
 
     private static int PaidIn(string line) => int.Parse(Paid().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
-
-    /// <summary>The balance in the preferences file, or null while there is none.</summary>
-    private static int? SavedBalance(ProgramWindow program)
-    {
-        var path = Path.Combine(program.ProfileFolder, "preferences.json");
-        if (!File.Exists(path)) return null;
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        return doc.RootElement.TryGetProperty("SCORE_NAME", out var v) ? v.GetInt32() : null;
-    }
-
-    /// <summary>Waits until the saved balance is what it should be; returns it, or the last one saved when time is up.</summary>
-    private static int? WaitForBalance(ProgramWindow program, Func<int, bool> done)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        var saved = SavedBalance(program);
-        while (!(saved is { } b && done(b)) && DateTime.UtcNow < until)
-        {
-            Thread.Sleep(50);
-            saved = SavedBalance(program);
-        }
-        return saved;
-    }
 
     private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Desktop.Tests.Window;
@@ -48,13 +47,13 @@ public sealed partial class GambleWindowTests(XvfbDisplay display)
         Retry(program, () => program.Press(Pixel(CollectButton)), "chips banked.");
         var banked = int.Parse(Banked().Match(program.WaitForLog("chips banked.", Patience)).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.Equal(won ? stake * 2 : 0, banked);
-        Assert.Equal(before + banked, WaitForSavedBalance(program, b => b == before + banked));
+        Assert.Equal(before + banked, program.WaitForSaved("SCORE_NAME", b => b == before + banked));
 
         // Back at the table, Space deals the next hand from the new balance.
         var next = before + banked - Bet;
         var until = DateTime.UtcNow + Patience;
-        while (SavedBalance(program) != next && DateTime.UtcNow < until) program.Key("space");
-        Assert.Equal(next, WaitForSavedBalance(program, b => b == next));
+        while (program.SavedPreference("SCORE_NAME") != next && DateTime.UtcNow < until) program.Key("space");
+        Assert.Equal(next, program.WaitForSaved("SCORE_NAME", b => b == next));
         Assert.Equal(0, program.CloseAndWait(Patience));
         Assert.DoesNotContain(program.Log, l => l.StartsWith("[Error]", StringComparison.Ordinal));
     }
@@ -69,7 +68,7 @@ public sealed partial class GambleWindowTests(XvfbDisplay display)
         var (before, stake) = PlayIntoTheDoubleUp(program);
         var code = how == "close" ? program.CloseAndWait(Patience) : program.TerminateAndWait(Patience, how);
         Assert.Equal(0, code);
-        Assert.Equal(before + stake, SavedBalance(program));
+        Assert.Equal(before + stake, program.SavedPreference("SCORE_NAME"));
         Assert.Contains(program.Log, l => l.Contains($"{stake} chips at stake; they are banked", StringComparison.Ordinal));
     }
 
@@ -94,7 +93,7 @@ public sealed partial class GambleWindowTests(XvfbDisplay display)
             Retry(program, () => program.Key("g"), "Double-up opened");
             var stake = int.Parse(Opened().Match(program.WaitForLog("Double-up opened", Patience)).Groups[1].Value, CultureInfo.InvariantCulture);
             Assert.Equal(pays, stake);
-            Assert.Equal(balance, WaitForSavedBalance(program, b => b == balance));
+            Assert.Equal(balance, program.WaitForSaved("SCORE_NAME", b => b == balance));
             return (balance, stake);
         }
         Assert.Fail("No winning hand in twelve.");
@@ -167,28 +166,6 @@ public sealed partial class GambleWindowTests(XvfbDisplay display)
             Assert.True(ivory > 0.25f * unit * unit, $"suit button {i + 1} has no ivory disc ({ivory} pixels)");
             Assert.True(sign > 0.05f * unit * unit, $"suit button {i + 1} shows no sign in its colour ({sign} pixels)");
         }
-    }
-
-    private static int SavedBalance(ProgramWindow program)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(program.ProfileFolder, "preferences.json")));
-        return doc.RootElement.GetProperty("SCORE_NAME").GetInt32();
-    }
-
-    private static int WaitForSavedBalance(ProgramWindow program, Func<int, bool> done)
-    {
-        var until = DateTime.UtcNow + Patience;
-        var last = -1;
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(Path.Combine(program.ProfileFolder, "preferences.json")))
-            {
-                last = SavedBalance(program);
-                if (done(last)) return last;
-            }
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"The saved balance never got there; it is {last}.");
     }
 
     private static Vector2 Pixel(Vector2 world) => ViewPixels.WorldToWindow(world, Width, Height);

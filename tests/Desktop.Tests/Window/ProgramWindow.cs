@@ -150,15 +150,25 @@ public sealed class ProgramWindow : IDisposable
     /// Waits for the saved value of <paramref name="key"/> to differ from <paramref name="from"/>
     /// (absent counts as <paramref name="from"/>) and returns it, for the caller to check.
     /// </summary>
-    public int WaitForChange(string key, int from)
+    public int WaitForChange(string key, int from) =>
+        WaitForSaved(key, value => value != from) is { } value && value != from
+            ? value
+            : throw new TimeoutException($"{key} was never saved as anything but {from}.");
+
+    /// <summary>
+    /// Waits (10 s at most) until the saved value of <paramref name="key"/> is one <paramref name="done"/>
+    /// accepts, and returns the last one saved (null while none is), for the caller to check.
+    /// </summary>
+    public int? WaitForSaved(string key, Func<int, bool> done)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (DateTime.UtcNow < until)
+        var saved = SavedPreference(key);
+        while (!(saved is { } value && done(value)) && DateTime.UtcNow < until)
         {
-            if (SavedPreference(key) is { } value && value != from) return value;
             Thread.Sleep(50);
+            saved = SavedPreference(key);
         }
-        throw new TimeoutException($"{key} was never saved as anything but {from}.");
+        return saved;
     }
 
     /// <summary>The window's part of a screenshot of the display.</summary>

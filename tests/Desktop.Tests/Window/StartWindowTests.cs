@@ -115,11 +115,7 @@ public sealed class StartWindowTests(XvfbDisplay display)
 
     private static void WaitFor(ProgramWindow program, string what, Func<ScreenImage, bool> seen)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!seen(program.Screenshot()))
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"The window never showed {what}. The log:\n{string.Join('\n', program.Log)}");
-            Thread.Sleep(100);
-        }
+        if (!seen(program.ScreenshotWhen(seen, TimeSpan.FromSeconds(10))))
+            throw new TimeoutException($"The window never showed {what}. The log:\n{string.Join('\n', program.Log)}");
     }
 }
