@@ -91,12 +91,7 @@ public sealed class CardData : IEquatable<CardData>
     /// <summary>The 52 named cards, ace to king and spades, hearts, diamonds, clubs within a rank.</summary>
     public static List<CardData> CreateDeck() => GameSession.Current.Cards.CreateDeck();
 
-    public static List<CardData> CreateNoDeucesDeck()
-    {
-        var deck = CreateDeck();
-        deck.RemoveAll(card => card.Number == 2);
-        return deck;
-    }
+    public static List<CardData> CreateNoDeucesDeck() => GameSession.Current.Cards.CreateNoDeucesDeck();
 
     /// <summary>The full deck of the current mode; Joker Poker adds a fresh joker at the end.</summary>
     public static List<CardData> GetGameDeck()

@@ -21,4 +21,7 @@ public sealed class CardSet
 
     /// <summary>A new list of the 52 named cards in their order.</summary>
     public List<CardData> CreateDeck() => [.. named];
+
+    /// <summary>The 48 named cards that are not a 2.</summary>
+    public List<CardData> CreateNoDeucesDeck() => [.. named.Where(card => card.Number != 2)];
 }

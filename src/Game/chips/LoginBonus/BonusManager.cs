@@ -45,14 +45,14 @@ public sealed class BonusManager : BaseGameBehavour
 
     public void AppStarted() => ShellServices.NativePlugin.CallStatic(INativePlugin.EventHandlerClass, INativePlugin.AppStarted, GameObject.Name);
 
+    /// <summary>Bonuses collected whose chips are still to come.</summary>
+    internal int CreditsPending => creditsPending;
+
     /// <summary>
     /// Whether the bonus can be collected at that moment: strictly after the next time, and not since
     /// a collection whose later next time the plugin has yet to name, so a tap while that answer is on
     /// its way does not collect again.
     /// </summary>
-    /// <summary>Bonuses collected whose chips are still to come.</summary>
-    internal int CreditsPending => creditsPending;
-
     public bool IsReadyAt(DateTime now) => !awaitingNextTime && now > NextBonusTime;
 
     /// <summary>

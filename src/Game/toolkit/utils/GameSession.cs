@@ -105,7 +105,6 @@ public sealed class GameSession
     public GameSession()
     {
         LosingSourceJoker = Cards.CreateDeck();
-        LosingSourceDeuces = Cards.CreateDeck();
-        LosingSourceDeuces.RemoveAll(card => card.Number == 2);
+        LosingSourceDeuces = Cards.CreateNoDeucesDeck();
     }
 }

@@ -18,9 +18,6 @@ public abstract class PooledEmitter : Behaviour
     private float timeBetweenSpawns;
     private float timeSinceLastSpawn;
 
-    /// <summary>Copies per second.</summary>
-    public float EmissionRate => emissionRate;
-
     /// <summary>Time owed to the next spawn.</summary>
     public float TimeSinceLastSpawn => timeSinceLastSpawn;
 
