@@ -7,7 +7,6 @@ namespace Score;
 /// <summary>Small builders for the sprites and texts of the chip counter, level meter and panels.</summary>
 internal static class ChipsArt
 {
-    public static readonly Color Gold = Color.FromHex("#f5c542");
     public static readonly Color Cream = Color.FromHex("#fff4d6");
     public static readonly Color Ink = Color.FromHex("#1a1230");
 

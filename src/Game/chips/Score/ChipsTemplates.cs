@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonus;
 using Engine;
 using LevelReward;
+using utils;
 
 namespace Score;
 
@@ -78,7 +79,7 @@ public static class ChipsTemplates
         clip.FullX = FillFullX;
         var badgePosition = new Vector3(-2f, 0f, 0f);
         var ray = ChipsArt.Sprite("LevelRay", root.Transform, "ray", new Vector2(1.8f, 1.8f), badgePosition, SortingLayers.Ui, 2);
-        ray.Color = ChipsArt.Gold.WithAlpha(0.85f);
+        ray.Color = GameColors.Gold.WithAlpha(0.85f);
         ray.GameObject.SetActive(false);
         ChipsArt.Sprite("LevelBadge", root.Transform, "badge_level", new Vector2(1.15f, 1.15f), badgePosition, SortingLayers.Ui, 3);
         var levelText = ChipsArt.Text("LevelText", root.Transform, "", 0.5f, Color.White, badgePosition + new Vector3(0f, 0f, -0.01f), SortingLayers.Ui, 4);
@@ -139,15 +140,15 @@ public static class ChipsTemplates
         // The whole view: a tap anywhere closes the panel, and nothing under it is hit meanwhile.
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
         var t = root.Transform;
-        ChipsArt.Sprite("AwardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = ChipsArt.Gold.WithAlpha(0.55f);
+        ChipsArt.Sprite("AwardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = GameColors.Gold.WithAlpha(0.55f);
         ChipsArt.Sprite("AwardBackground", t, "panel_gold", new Vector2(7.4f, 5f), Vector3.Zero, SortingLayers.Popup, 1);
-        var title = ChipsArt.Text("AwardTitle", t, "", 0.8f, ChipsArt.Gold, new Vector3(0f, 1.75f, -0.01f), SortingLayers.Popup, 3);
+        var title = ChipsArt.Text("AwardTitle", t, "", 0.8f, GameColors.Gold, new Vector3(0f, 1.75f, -0.01f), SortingLayers.Popup, 3);
         title.MaxWidth = 6.6f;
         var subTitle = ChipsArt.Text("AwardSubTitle", t, "", 0.42f, ChipsArt.Cream, new Vector3(0f, 0.7f, -0.01f), SortingLayers.Popup, 3);
         subTitle.MaxWidth = 6.4f;
         subTitle.Bold = false;
         ChipsArt.Sprite("AwardChip", t, "chip_poker_100", new Vector2(1.1f, 1.1f), new Vector3(-1.1f, -0.45f, -0.01f), SortingLayers.Popup, 2);
-        var chips = ChipsArt.Text("AwardChips", t, "", 0.95f, ChipsArt.Gold, new Vector3(0.5f, -0.45f, -0.01f), SortingLayers.Popup, 3);
+        var chips = ChipsArt.Text("AwardChips", t, "", 0.95f, GameColors.Gold, new Vector3(0.5f, -0.45f, -0.01f), SortingLayers.Popup, 3);
         chips.MaxWidth = 3.2f;
         var ok = new GameObject("AwardOk", t);
         ok.Transform.LocalPosition = new Vector3(0f, -1.65f, -0.02f);
@@ -169,18 +170,18 @@ public static class ChipsTemplates
         // Taps on the panel stop here instead of reaching the cards beneath it.
         root.AddComponent<BoxCollider2D>().Size = new Vector2(7.4f, 5f);
         var t = root.Transform;
-        ChipsArt.Sprite("LevelRewardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = ChipsArt.Gold.WithAlpha(0.55f);
+        ChipsArt.Sprite("LevelRewardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = GameColors.Gold.WithAlpha(0.55f);
         var background = ChipsArt.Sprite("LevelRewardBackground", t, "panel_gold", new Vector2(7.4f, 5f), Vector3.Zero, SortingLayers.Popup, 1);
-        ChipsArt.Text("LevelRewardTitle", t, "LEVEL UP!", 0.85f, ChipsArt.Gold, new Vector3(0f, 1.75f, -0.01f), SortingLayers.Popup, 4).MaxWidth = 6.6f;
+        ChipsArt.Text("LevelRewardTitle", t, "LEVEL UP!", 0.85f, GameColors.Gold, new Vector3(0f, 1.75f, -0.01f), SortingLayers.Popup, 4).MaxWidth = 6.6f;
         var badge = new Vector3(-1.7f, 0.15f, -0.01f);
-        ChipsArt.Sprite("LevelRewardRay", t, "ray", new Vector2(3f, 3f), badge, SortingLayers.Popup, 2).Color = ChipsArt.Gold.WithAlpha(0.7f);
+        ChipsArt.Sprite("LevelRewardRay", t, "ray", new Vector2(3f, 3f), badge, SortingLayers.Popup, 2).Color = GameColors.Gold.WithAlpha(0.7f);
         ChipsArt.Sprite("LevelRewardBadge", t, "badge_level", new Vector2(1.8f, 1.8f), badge, SortingLayers.Popup, 3);
         var levelText = ChipsArt.Text("LevelRewardLevel", t, "", 0.8f, Color.White, badge + new Vector3(0f, 0f, -0.01f), SortingLayers.Popup, 4);
         levelText.MaxWidth = 1.4f;
         var caption = ChipsArt.Text("LevelRewardCaption", t, "LEVEL COMPLETE", 0.3f, ChipsArt.Cream, new Vector3(-1.7f, -1.0f, -0.01f), SortingLayers.Popup, 4);
         caption.MaxWidth = 3f;
         ChipsArt.Sprite("LevelRewardChips", t, "chip_pile_3", new Vector2(1.4f, 1.4f), new Vector3(0.95f, 0.15f, -0.01f), SortingLayers.Popup, 3);
-        var chipsText = ChipsArt.Text("LevelRewardAmount", t, "", 0.85f, ChipsArt.Gold, new Vector3(2.45f, 0.15f, -0.01f), SortingLayers.Popup, 4);
+        var chipsText = ChipsArt.Text("LevelRewardAmount", t, "", 0.85f, GameColors.Gold, new Vector3(2.45f, 0.15f, -0.01f), SortingLayers.Popup, 4);
         chipsText.MaxWidth = 1.9f;
         var collect = new GameObject("LevelRewardCollect", t);
         collect.Transform.LocalPosition = new Vector3(0f, -1.6f, -0.02f);

@@ -4,11 +4,9 @@ using utils;
 
 namespace Core;
 
-/// <summary>The colours of the app shell's screens and the two kinds of button they are built from.</summary>
+/// <summary>The app shell's own colours (beside the game's gold and cream) and the two kinds of button its screens are built from.</summary>
 internal static class ShellLook
 {
-    public static readonly Color Gold = Color.FromHex("#f5c542");
-    public static readonly Color Cream = Color.FromHex("#fff6dc");
     public static readonly Color Ink = Color.FromHex("#1a1230");
     public static readonly Color Teal = Color.FromHex("#7fe3d6");
     public static readonly Color Band = new(0.02f, 0.03f, 0.12f, 0.55f);
@@ -57,7 +55,7 @@ internal static class ShellLook
         var iconSize = diameter * 0.53f;
         Widgets.Sprite(o.Transform, "Icon", new Sprite(icon, iconSize, iconSize), new Vector3(0f, 0f, -0.01f), layer, order + 1);
         if (shortcut != null)
-            Widgets.Text(o.Transform, "Shortcut", shortcut, new Vector3(0f, -diameter * 0.6f, -0.01f), 0.15f, Cream.WithAlpha(0.7f), layer, order + 1);
+            Widgets.Text(o.Transform, "Shortcut", shortcut, new Vector3(0f, -diameter * 0.6f, -0.01f), 0.15f, GameColors.Cream.WithAlpha(0.7f), layer, order + 1);
         button.ClickSource = o.AddComponent<AudioSource>();
         button.ClickSource.Clip = new AudioClip("button_click");
         return button;

@@ -5,6 +5,7 @@ using Core;
 using Engine;
 using Score;
 using utils;
+using static utils.GameColors;
 
 namespace BlackJack.Layout;
 
@@ -27,7 +28,6 @@ internal static class BlackJackTableBuilder
     private const float ButtonHeight = 0.95f;
 
     private static readonly Color Cream = Color.FromHex("#fbf1d2");
-    private static readonly Color Gold = Color.FromHex("#f5c542");
     private static readonly Color Ink = Color.FromHex("#1a1230");
     private static readonly Color Plate = new(0.02f, 0.1f, 0.05f, 0.78f);
     private static readonly Color KeyCap = new(0f, 0f, 0f, 0.25f);

@@ -3,6 +3,7 @@ using Engine;
 using ios;
 using Score;
 using utils;
+using static utils.GameColors;
 
 namespace LoginBonus.Layout;
 
@@ -16,7 +17,6 @@ public static class BonusTemplates
     public const string CounterName = "BonusCounter";
     public static readonly Vector2 CounterSize = new(2.5f, 0.8f);
 
-    private static readonly Color Gold = Color.FromHex("#f5c542");
     private static readonly Color Cream = Color.FromHex("#fff4d6");
     private static readonly Color Plate = new(0.08f, 0.1f, 0.22f, 0.85f);
 

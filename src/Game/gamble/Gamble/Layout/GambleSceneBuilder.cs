@@ -3,6 +3,7 @@ using Engine;
 using MainScene.Layout;
 using Score;
 using utils;
+using static utils.GameColors;
 
 namespace Gamble.Layout;
 
@@ -31,7 +32,6 @@ internal static class GambleSceneBuilder
 
     private static readonly Color RoseGold = Color.FromHex("#f7c3a1");
     private static readonly Color Pink = Color.FromHex("#ff9bd2");
-    private static readonly Color Cream = Color.FromHex("#fff6dc");
     private static readonly Color StakeGold = Color.FromHex("#ffe9a8");
     private static readonly Color Ink = Color.FromHex("#1a1230");
     private static readonly Color Band = new(0.06f, 0.01f, 0.08f, 0.55f);

@@ -16,7 +16,7 @@ public static class CardTemplate
 
     private const float IndexSuitSize = 0.28f;
 
-    private static readonly Color HeldGold = Color.FromHex("#f5c542");
+    private static readonly Color HeldGold = GameColors.Gold;
     private static readonly Vector3 IndexRank = new(-0.93f, 1.36f, -0.01f);
     private static readonly Vector3 IndexSuit = new(-0.93f, 0.98f, -0.01f);
 

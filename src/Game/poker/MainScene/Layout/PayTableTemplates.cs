@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using PayTablePopup;
 using utils;
+using static utils.GameColors;
 
 namespace MainScene.Layout;
 
@@ -16,9 +17,7 @@ public static class PayTableTemplates
     public const string DeucesTableName = "DeucesPayTable";
     public const string RowName = "PayRow";
 
-    private static readonly Color Gold = Color.FromHex("#f5c542");
     private static readonly Color Teal = Color.FromHex("#5fe0d0");
-    private static readonly Color Cream = Color.FromHex("#fff6dc");
 
     public static void Register()
     {

@@ -9,6 +9,7 @@ using Score;
 using Settings.Layout;
 using utils;
 using Trainer.Layout;
+using static utils.GameColors;
 
 namespace MainScene.Layout;
 
@@ -32,9 +33,8 @@ internal static class PokerTableBuilder
     private const float SettingsX = 8.35f;
     private const float ChipSpacing = 1.25f;
 
-    private static readonly Color JokerAccent = Color.FromHex("#f5c542");
+    private static readonly Color JokerAccent = GameColors.Gold;
     private static readonly Color DeucesAccent = Color.FromHex("#7fe3d6");
-    private static readonly Color Cream = Color.FromHex("#fff6dc");
     private static readonly Color Ink = Color.FromHex("#1a1230");
     private static readonly Color Band = new(0.02f, 0.04f, 0.12f, 0.55f);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using utils;
+using static utils.GameColors;
 
 namespace MainScene.Layout;
 
@@ -22,7 +23,6 @@ public static class WinBannerTemplate
     private const float PileWidth = 1.75f;
     private const float PileHeight = 1.6f;
 
-    private static readonly Color Gold = Color.FromHex("#f5c542");
 
     public static void Register()
     {

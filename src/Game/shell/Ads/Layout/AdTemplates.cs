@@ -57,9 +57,9 @@ public static class AdTemplates
         // Above the screen, on the dimmed view, so the clip keeps its whole picture.
         var aboveY = ScreenY + ScreenHeight * 0.5f + 0.72f;
         Widgets.Text(t, "Sponsored", "SPONSORED", new Vector3(-ScreenWidth * 0.5f, aboveY, -0.05f),
-            0.26f, ShellLook.Cream.WithAlpha(0.75f), Layer, 20, TextAlign.Left);
+            0.26f, GameColors.Cream.WithAlpha(0.75f), Layer, 20, TextAlign.Left);
         var badge = Widgets.Sprite(t, "CountdownBadge", new Sprite("panel", 2.6f, 0.66f), new Vector3(ScreenWidth * 0.5f - 1.9f, aboveY, -0.05f), Layer, 19);
-        var countdown = Widgets.Text(badge.Transform, "CountdownText", "", new Vector3(0f, 0f, -0.01f), 0.27f, ShellLook.Gold, Layer, 20, maxWidth: 2.1f);
+        var countdown = Widgets.Text(badge.Transform, "CountdownText", "", new Vector3(0f, 0f, -0.01f), 0.27f, GameColors.Gold, Layer, 20, maxWidth: 2.1f);
 
         var barY = ScreenY - ScreenHeight * 0.5f - 0.62f;
         Widgets.Sprite(t, "ProgressBack", new Sprite("bar_back", ProgressWidth + 0.3f, 0.3f), new Vector3(0f, barY, -0.05f), Layer, 19);
@@ -69,16 +69,16 @@ public static class AdTemplates
 
         var earned = new GameObject("RewardEarned", t);
         earned.Transform.LocalPosition = new Vector3(0f, ScreenY - 0.1f, -0.2f);
-        Widgets.Sprite(earned.Transform, "EarnedGlow", new Sprite("glow_soft", 9f, 4.4f), Vector3.Zero, Layer, 30).Color = ShellLook.Gold.WithAlpha(0.5f);
+        Widgets.Sprite(earned.Transform, "EarnedGlow", new Sprite("glow_soft", 9f, 4.4f), Vector3.Zero, Layer, 30).Color = GameColors.Gold.WithAlpha(0.5f);
         Widgets.Sprite(earned.Transform, "EarnedPanel", new Sprite("panel_gold", 7.2f, 2.4f), new Vector3(0f, 0f, -0.01f), Layer, 31);
-        Widgets.Text(earned.Transform, "EarnedTitle", "REWARD EARNED!", new Vector3(0f, 0.42f, -0.02f), 0.7f, ShellLook.Gold, Layer, 32, maxWidth: 6.4f);
-        Widgets.Text(earned.Transform, "EarnedLine", "Close the video to collect 100 chips", new Vector3(0f, -0.42f, -0.02f), 0.32f, ShellLook.Cream, Layer, 32, maxWidth: 6.4f)
+        Widgets.Text(earned.Transform, "EarnedTitle", "REWARD EARNED!", new Vector3(0f, 0.42f, -0.02f), 0.7f, GameColors.Gold, Layer, 32, maxWidth: 6.4f);
+        Widgets.Text(earned.Transform, "EarnedLine", "Close the video to collect 100 chips", new Vector3(0f, -0.42f, -0.02f), 0.32f, GameColors.Cream, Layer, 32, maxWidth: 6.4f)
             .Bold = false;
 
         var close = Widgets.Touch(t, "VideoClose", new Vector3(ScreenWidth * 0.5f - 0.1f, aboveY + 0.05f, -0.3f), new Vector2(0.95f, 0.95f));
         Widgets.Sprite(close.Transform, "Face", new Sprite("button_round", 0.85f, 0.85f), Vector3.Zero, Layer, 40);
         Widgets.Sprite(close.Transform, "Icon", new Sprite("icon_close", 0.42f, 0.42f), new Vector3(0f, 0f, -0.01f), Layer, 41);
-        Widgets.Text(close.Transform, "Shortcut", "ESC", new Vector3(0f, -0.58f, -0.01f), 0.15f, ShellLook.Cream.WithAlpha(0.7f), Layer, 41);
+        Widgets.Text(close.Transform, "Shortcut", "ESC", new Vector3(0f, -0.58f, -0.01f), 0.15f, GameColors.Cream.WithAlpha(0.7f), Layer, 41);
         close.AddComponent<SponsorVideoCloseButton>();
 
         var video = root.AddComponent<SponsorVideoScript>();
@@ -98,7 +98,7 @@ public static class AdTemplates
         var t = clip.Transform;
         Widgets.Sprite(t, "ClipBackground", new Sprite("felt_gamble", ScreenWidth, ScreenHeight), Vector3.Zero, Layer, 2);
         var ray = Widgets.Sprite(t, "ClipRay", new Sprite("ray", 9f, 9f), new Vector3(0f, 1.1f, -0.001f), Layer, 3);
-        ray.Color = ShellLook.Gold.WithAlpha(0.45f);
+        ray.Color = GameColors.Gold.WithAlpha(0.45f);
 
         // Two columns of chips either side, away from the logo and the cards in the middle.
         (float X, string Art)[] falling =
@@ -116,9 +116,9 @@ public static class AdTemplates
 
         var logo = new GameObject("ClipLogo", t);
         logo.Transform.LocalPosition = new Vector3(0f, 1.75f, -0.004f);
-        Widgets.Text(logo.Transform, "LogoTitle", "LUCKY STAR", Vector3.Zero, 1.15f, ShellLook.Gold, Layer, 8, maxWidth: 7.2f);
+        Widgets.Text(logo.Transform, "LogoTitle", "LUCKY STAR", Vector3.Zero, 1.15f, GameColors.Gold, Layer, 8, maxWidth: 7.2f);
         Widgets.Text(logo.Transform, "LogoLine", "CASINO  ·  RESORT", new Vector3(0f, -0.78f, 0f), 0.4f, Plum, Layer, 8, maxWidth: 6f);
-        Widgets.Text(t, "ClipTagline", "Tonight the jackpot could be yours", new Vector3(0f, -3.05f, -0.004f), 0.3f, ShellLook.Cream, Layer, 8, maxWidth: 7f)
+        Widgets.Text(t, "ClipTagline", "Tonight the jackpot could be yours", new Vector3(0f, -3.05f, -0.004f), 0.3f, GameColors.Cream, Layer, 8, maxWidth: 7f)
             .Bold = false;
 
         CardData[] flush = [CardData.TenOfHearts, CardData.JackOfHearts, CardData.QueenOfHearts, CardData.KingOfHearts, CardData.AceOfHearts];

@@ -23,7 +23,7 @@ public static class RateTemplates
         var t = root.Transform;
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
         Widgets.Sprite(t, "RateBackground", new Sprite("panel_gold", 7.8f, 5f), Vector3.Zero, Layer, 2);
-        Widgets.Text(t, "RateTitle", "ENJOYING JOKER POKER?", new Vector3(0f, 1.7f, -0.01f), 0.56f, ShellLook.Gold, Layer, 4, maxWidth: 6.8f);
+        Widgets.Text(t, "RateTitle", "ENJOYING JOKER POKER?", new Vector3(0f, 1.7f, -0.01f), 0.56f, GameColors.Gold, Layer, 4, maxWidth: 6.8f);
         for (var i = 0; i < 5; i++)
         {
             var size = i == 2 ? 0.95f : 0.78f;
@@ -31,7 +31,7 @@ public static class RateTemplates
             Widgets.Sprite(t, "RateStar" + i, new Sprite("star", size, size), new Vector3((i - 2) * 0.95f, y, -0.01f), Layer, 3);
         }
         var line = Widgets.Text(t, "RateLine", "If you like the game, please rate it.\nIt only takes a moment!", new Vector3(0f, -0.42f, -0.01f),
-            0.32f, ShellLook.Cream, Layer, 4, maxWidth: 6.6f);
+            0.32f, GameColors.Cream, Layer, 4, maxWidth: 6.6f);
         line.Bold = false;
         var buttonSize = new Vector2(2.9f, 0.85f);
         ShellLook.Plaque(t, "RateNow", new Vector3(-1.65f, -1.62f, -0.02f), buttonSize, "button_gold", "RATE NOW", ShellLook.Ink, null, Layer, 5)

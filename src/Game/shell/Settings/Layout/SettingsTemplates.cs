@@ -92,14 +92,14 @@ public static class SettingsTemplates
         Widgets.Sprite(t, "SettingsShade", new Sprite("white", View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), Layer, -1)
             .Color = new Color(0.01f, 0.01f, 0.05f, 0.6f);
         Widgets.Sprite(t, "SettingsGlow", new Sprite("glow_soft", Width + 3f, height + 2.5f), new Vector3(0f, 0f, 0.01f), Layer, 0)
-            .Color = ShellLook.Gold.WithAlpha(0.3f);
+            .Color = GameColors.Gold.WithAlpha(0.3f);
         Widgets.Sprite(t, "SettingsBackground", new Sprite("panel_gold", Width, height), Vector3.Zero, Layer, 1);
-        Widgets.Text(t, "SettingsTitle", "SETTINGS", new Vector3(0f, top - 0.72f, -0.01f), 0.66f, ShellLook.Gold, Layer, 3);
+        Widgets.Text(t, "SettingsTitle", "SETTINGS", new Vector3(0f, top - 0.72f, -0.01f), 0.66f, GameColors.Gold, Layer, 3);
 
         var close = Widgets.Touch(t, "CloseSettings", new Vector3(Width * 0.5f - 0.62f, top - 0.62f, -0.05f), new Vector2(0.85f, 0.85f));
         Widgets.Sprite(close.Transform, "Face", new Sprite("button_round", 0.78f, 0.78f), Vector3.Zero, Layer, 4);
         Widgets.Sprite(close.Transform, "Icon", new Sprite("icon_close", 0.38f, 0.38f), new Vector3(0f, 0f, -0.01f), Layer, 5);
-        Widgets.Text(close.Transform, "Shortcut", "ESC", new Vector3(0f, -0.52f, -0.01f), 0.14f, ShellLook.Cream.WithAlpha(0.7f), Layer, 5);
+        Widgets.Text(close.Transform, "Shortcut", "ESC", new Vector3(0f, -0.52f, -0.01f), 0.14f, GameColors.Cream.WithAlpha(0.7f), Layer, 5);
         close.AddComponent<CloseSettings>();
 
         for (var i = 0; i < Rows.Length; i++)
@@ -109,7 +109,7 @@ public static class SettingsTemplates
             o.Transform.LocalPosition = new Vector3(0f, top - HeadHeight - (i + 0.5f) * RowHeight, -0.01f);
             Widgets.Sprite(o.Transform, "Band", new Sprite("white", Width - 1f, RowHeight - 0.14f), Vector3.Zero, Layer, 2).Color = Color.White.WithAlpha(0.06f);
             Widgets.Sprite(o.Transform, "Icon", new Sprite(row.Icon, 0.55f, 0.55f), new Vector3(-Width * 0.5f + 1.05f, 0f, -0.01f), Layer, 3);
-            Widgets.Text(o.Transform, "Label", row.Label, new Vector3(-Width * 0.5f + 1.55f, 0f, -0.01f), 0.36f, ShellLook.Cream, Layer, 3, TextAlign.Left, 4f);
+            Widgets.Text(o.Transform, "Label", row.Label, new Vector3(-Width * 0.5f + 1.55f, 0f, -0.01f), 0.36f, GameColors.Cream, Layer, 3, TextAlign.Left, 4f);
             var control = new GameObject("Control", o.Transform);
             control.Transform.LocalPosition = new Vector3(ControlX, 0f, -0.01f);
             row.BuildControl(control.Transform);
@@ -149,7 +149,7 @@ public static class SettingsTemplates
         Widgets.Text(on.Transform, "Text", "ON", new Vector3(-0.3f, 0f, -0.01f), 0.3f, Color.White, Layer, 5);
         var off = new GameObject("Off", toggle.Transform);
         Widgets.Sprite(off.Transform, "Track", new Sprite("toggle_off", 1.6f, 0.68f), Vector3.Zero, Layer, 4);
-        Widgets.Text(off.Transform, "Text", "OFF", new Vector3(0.3f, 0f, -0.01f), 0.3f, ShellLook.Cream.WithAlpha(0.85f), Layer, 5);
+        Widgets.Text(off.Transform, "Text", "OFF", new Vector3(0.3f, 0f, -0.01f), 0.3f, GameColors.Cream.WithAlpha(0.85f), Layer, 5);
         return (toggle, on, off);
     }
 }

@@ -34,7 +34,7 @@ internal static class StartSceneBuilder
 
     private static readonly GameEntry[] Games =
     [
-        new("JokerPokerButton", "JOKER POKER", "52 cards + Joker · Jacks or Better", "mode_panel_joker", ShellLook.Gold, Key.D1, "1",
+        new("JokerPokerButton", "JOKER POKER", "52 cards + Joker · Jacks or Better", "mode_panel_joker", GameColors.Gold, Key.D1, "1",
             () => [CardData.AceOfSpades, CardData.JokerCard, CardData.KingOfHearts],
             (panel, indicator) =>
             {
@@ -50,7 +50,7 @@ internal static class StartSceneBuilder
                 button.Indicator = indicator;
                 return button;
             }),
-        new("BlackjackButton", "BLACKJACK", "Beat the dealer · pays 3 to 2", "mode_panel_blackjack", ShellLook.Cream, Key.D3, "3",
+        new("BlackjackButton", "BLACKJACK", "Beat the dealer · pays 3 to 2", "mode_panel_blackjack", GameColors.Cream, Key.D3, "3",
             () => [CardData.AceOfSpades, CardData.KingOfHearts],
             (panel, indicator) =>
             {
@@ -92,12 +92,12 @@ internal static class StartSceneBuilder
         Widgets.Sprite(t, "Sky", new Sprite("felt_start", View.Width, View.Height), new Vector3(0f, 0f, 1f), SortingLayers.Background, 0);
         Widgets.Sprite(t, "TopBand", new Sprite("white", View.Width, 1.2f), new Vector3(0f, TopBandY, 0.8f), SortingLayers.Background, 2).Color = ShellLook.Band;
         Widgets.Sprite(t, "TopTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, TopBandY - 0.6f, 0.7f), SortingLayers.Background, 3)
-            .Color = ShellLook.Gold.WithAlpha(0.6f);
+            .Color = GameColors.Gold.WithAlpha(0.6f);
         Widgets.Sprite(t, "TitleGlow", new Sprite("glow_soft", 13f, 3.2f), new Vector3(0f, TitleY, 0.6f), SortingLayers.Background, 4)
-            .Color = ShellLook.Gold.WithAlpha(0.18f);
-        Widgets.Text(t, "Title", "JOKER POKER", new Vector3(0f, TitleY + 0.05f, 0.5f), 1.25f, ShellLook.Gold, SortingLayers.Default, 0, maxWidth: 9.5f);
+            .Color = GameColors.Gold.WithAlpha(0.18f);
+        Widgets.Text(t, "Title", "JOKER POKER", new Vector3(0f, TitleY + 0.05f, 0.5f), 1.25f, GameColors.Gold, SortingLayers.Default, 0, maxWidth: 9.5f);
         Widgets.Text(t, "Tagline", "VIDEO POKER  ·  DOUBLE UP  ·  PLAY FOR CHIPS", new Vector3(0f, TitleY - 0.85f, 0.5f), 0.28f,
-            ShellLook.Cream.WithAlpha(0.8f), SortingLayers.Default, 0, maxWidth: 9f);
+            GameColors.Cream.WithAlpha(0.8f), SortingLayers.Default, 0, maxWidth: 9f);
         // Fanned cards either side of the title, as a dealer spreads them.
         Fan(t, "LeftFan", new Vector3(-6.45f, TitleY - 0.45f, 0.4f), 8f,
             [CardData.TenOfHearts, CardData.JackOfHearts, CardData.QueenOfHearts, CardData.KingOfHearts, CardData.AceOfHearts], TitleFanCardSize, SortingLayers.Default, 1);
@@ -134,7 +134,7 @@ internal static class StartSceneBuilder
         Widgets.Sprite(t, "PanelFace", new Sprite(game.Panel, PanelSize), Vector3.Zero, SortingLayers.Ui, 1);
         Fan(t, "PanelFan", new Vector3(0f, 1.05f, -0.01f), 0f, game.Fan(), FanCardSize, SortingLayers.Ui, 2);
         Widgets.Text(t, "PanelTitle", game.Title, new Vector3(0f, -0.42f, -0.02f), 0.56f, game.Accent, SortingLayers.Ui, 20, maxWidth: PanelSize.X - 0.6f);
-        var line = Widgets.Text(t, "PanelLine", game.Line, new Vector3(0f, -0.88f, -0.02f), 0.27f, ShellLook.Cream, SortingLayers.Ui, 20, maxWidth: PanelSize.X - 0.6f);
+        var line = Widgets.Text(t, "PanelLine", game.Line, new Vector3(0f, -0.88f, -0.02f), 0.27f, GameColors.Cream, SortingLayers.Ui, 20, maxWidth: PanelSize.X - 0.6f);
         line.Bold = false;
         // Part of the panel's face: the whole panel is the button.
         ShellLook.Plaque(t, "PanelPlay", new Vector3(0f, -1.52f, -0.02f), new Vector2(2.4f, 0.82f), "button_gold", "PLAY", ShellLook.Ink, game.KeyLabel,

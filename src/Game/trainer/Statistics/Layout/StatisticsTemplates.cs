@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Trainer;
 using utils;
+using static utils.GameColors;
 
 namespace Statistics.Layout;
 
@@ -25,8 +26,6 @@ public static class StatisticsTemplates
     private const float FootY = -2.55f;
     private const int Layer = SortingLayers.Popup;
 
-    private static readonly Color Gold = Color.FromHex("#f5c542");
-    private static readonly Color Cream = Color.FromHex("#fff6dc");
     private static readonly Color Faint = Color.White.WithAlpha(0.07f);
     private static readonly Vector2 ChartSize = new(5.4f, 3.3f);
 

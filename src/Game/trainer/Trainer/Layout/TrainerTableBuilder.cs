@@ -4,6 +4,7 @@ using MainScene;
 using Statistics;
 using Statistics.Layout;
 using utils;
+using static utils.GameColors;
 
 namespace Trainer.Layout;
 
@@ -20,7 +21,6 @@ internal static class TrainerTableBuilder
 
     private static readonly Color JokerHint = Color.FromHex("#52e5ff");
     private static readonly Color DeucesHint = Color.FromHex("#ffd447");
-    private static readonly Color Cream = Color.FromHex("#fff6dc");
     private static readonly Color Ink = Color.FromHex("#10162e");
     private static readonly Color Mistake = Color.FromHex("#ff8a7a");
     private static readonly Color Close = Color.FromHex("#ffe08a");
