@@ -29,4 +29,7 @@ public static class GameData
 
     public static string MainSceneName() =>
         GameMode == GameMode.JokerPoker ? JokerPokerSceneName : DeucesWildSceneName;
+
+    /// <summary>The mode's name as the screens print it.</summary>
+    public static string Title(GameMode mode) => mode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD";
 }

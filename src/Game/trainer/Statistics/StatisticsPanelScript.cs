@@ -69,7 +69,7 @@ public sealed class StatisticsPanelScript : BasePopupScript
     {
         var mode = GameData.GameMode;
         var statistics = PlayStatistics.Load(mode);
-        SetText(TitleText, "STATISTICS  ·  " + (mode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD"));
+        SetText(TitleText, "STATISTICS  ·  " + GameData.Title(mode));
         SetText(HandsText, Whole(statistics.Hands));
         SetText(BetText, Whole(statistics.ChipsBet));
         SetText(WonText, Whole(statistics.ChipsWon));
@@ -111,7 +111,7 @@ public sealed class StatisticsPanelScript : BasePopupScript
 
     public void AskReset()
     {
-        SetText(ConfirmText, "RESET ALL " + (GameData.GameMode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD") + " STATISTICS?");
+        SetText(ConfirmText, "RESET ALL " + GameData.Title(GameData.GameMode) + " STATISTICS?");
         ResetRow?.SetActive(false);
         ConfirmRow?.SetActive(true);
     }

@@ -93,7 +93,7 @@ internal static class GambleSceneBuilder
         Widgets.Sprite(root.Transform, "TopTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, TopBandY - 0.6f, 0.7f), SortingLayers.Background, 3).Color = RoseGold.WithAlpha(0.7f);
         Widgets.Sprite(root.Transform, "BottomTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, BottomBandY + 1.2f, 0.7f), SortingLayers.Background, 3).Color = RoseGold.WithAlpha(0.7f);
 
-        var mode = GameData.GameMode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD";
+        var mode = GameData.Title(GameData.GameMode);
         Widgets.Text(root.Transform, "Title", "DOUBLE UP", new Vector3(6.1f, TopBandY + 0.12f, 0.5f), 0.58f, RoseGold, SortingLayers.Ui, 0, maxWidth: 4.2f);
         Widgets.Text(root.Transform, "Mode", mode, new Vector3(6.1f, TopBandY - 0.34f, 0.5f), 0.2f, Cream.WithAlpha(0.7f), SortingLayers.Ui, 0);
 

@@ -22,8 +22,8 @@ public static class PayTableTemplates
     public static void Register()
     {
         Templates.Register(RowName, BuildRow);
-        Templates.Register(JokerTableName, () => BuildTable(JokerTableName, "JOKER POKER", Gold));
-        Templates.Register(DeucesTableName, () => BuildTable(DeucesTableName, "DEUCES WILD", Teal));
+        Templates.Register(JokerTableName, () => BuildTable(JokerTableName, GameData.Title(GameMode.JokerPoker), Gold));
+        Templates.Register(DeucesTableName, () => BuildTable(DeucesTableName, GameData.Title(GameMode.DeucesWild), Teal));
     }
 
     private static GameObject BuildTable(string name, string title, Color accent)

@@ -108,7 +108,7 @@ internal static class PokerTableBuilder
         Widgets.Sprite(root.Transform, "BottomBand", new Sprite("white", View.Width, 1.7f), new Vector3(0f, BottomBandY, 0.8f), SortingLayers.Background, 2).Color = Band;
         Widgets.Sprite(root.Transform, "TopTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, TopBandY - 0.6f, 0.7f), SortingLayers.Background, 3).Color = accent.WithAlpha(0.7f);
         Widgets.Sprite(root.Transform, "BottomTrim", new Sprite("white", View.Width, 0.04f), new Vector3(0f, BottomBandY + 0.85f, 0.7f), SortingLayers.Background, 3).Color = accent.WithAlpha(0.7f);
-        var title = mode == GameMode.JokerPoker ? "JOKER POKER" : "DEUCES WILD";
+        var title = GameData.Title(mode);
         var rule = mode == GameMode.JokerPoker ? "52 CARDS + JOKER  ·  JACKS OR BETTER" : "EVERY 2 IS WILD  ·  THREE OF A KIND OR BETTER";
         Widgets.Text(root.Transform, "Title", title, new Vector3(0f, 3.28f, 0.5f), 0.56f, accent, SortingLayers.Default, 0, maxWidth: 7f);
         Widgets.Text(root.Transform, "Rule", rule, new Vector3(0f, 2.9f, 0.5f), 0.24f, Cream.WithAlpha(0.75f), SortingLayers.Default, 0, maxWidth: 9f);
