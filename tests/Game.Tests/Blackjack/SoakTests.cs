@@ -63,9 +63,9 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
             Assert.True(table.UntilOutcome(), "round " + round + " has no outcome");
 
-            var natural = table.Round.Hands.Count == 1 && table.Player.Cards.Count == 2 && TableRules.Total(Values(table.Player)) == 21;
+            var natural = TableRules.IsNatural(table.Round.Hands);
             long paid = 0;
-            foreach (var hand in table.Round.Hands) paid += TableRules.Payout(Values(hand), Values(table.Dealer), hand.Bet, natural);
+            foreach (var hand in table.Round.Hands) paid += TableRules.Payout(hand, table.Dealer, natural);
             var staked = table.Round.Hands.Sum(h => h.Bet);
             expected += paid;
             var result = (paid - staked) / (double)Bet;
@@ -91,7 +91,6 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(Math.Abs(z) < 4, $"the bot's return {botReturn:0.0000} is {z:0.0} standard errors from {worth:0.0000}");
     }
 
-    private static List<int> Values(Hand hand) => [.. hand.Cards.Select(c => TableRules.Value(c.Number))];
 
     /// <summary>Mostly the bet of the last round again; now and then the bet is taken back and placed anew.</summary>
     private static void PlaceBet(BlackJackTable table, Random choices, int round)

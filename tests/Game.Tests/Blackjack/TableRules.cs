@@ -1,3 +1,5 @@
+using BlackJack;
+
 namespace Game.Tests.Blackjack;
 
 /// <summary>
@@ -29,6 +31,15 @@ internal static class TableRules
         if (house > 21 || house < player) return 2L * bet;
         return house == player ? bet : 0;
     }
+
+    /// <summary>The card values of one of the game's hands.</summary>
+    public static List<int> Values(Hand hand) => [.. hand.Cards.Select(c => Value(c.Number))];
+
+    /// <summary>Whether the game's hands of a round are a natural: one hand, two cards, 21.</summary>
+    public static bool IsNatural(IReadOnlyList<Hand> hands) => hands.Count == 1 && hands[0].Cards.Count == 2 && Total(Values(hands[0])) == 21;
+
+    /// <summary>What one of the game's settled hands pays back against the dealer's, by these rules.</summary>
+    public static long Payout(Hand hand, Hand dealer, bool natural) => Payout(Values(hand), Values(dealer), hand.Bet, natural);
 
     /// <summary>
     /// The mean return per round, in initial bets, of <see cref="BasicStrategy"/> over many rounds

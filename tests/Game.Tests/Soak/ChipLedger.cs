@@ -144,15 +144,14 @@ internal sealed class ChipLedger
 
     private void Settle(BlackJackManager round)
     {
-        var dealer = Values(round.DealerHand!);
-        var natural = round.Hands.Count == 1 && round.Hands[0].Cards.Count == 2 && TableRules.Total(Values(round.Hands[0])) == 21;
+        var dealer = round.DealerHand!;
+        var natural = TableRules.IsNatural(round.Hands);
         foreach (var hand in round.Hands)
-            Book(TableRules.Payout(Values(hand), dealer, hand.Bet, natural) - hand.Bet,
-                $"blackjack [{string.Join(" ", Values(hand))}] bet {hand.Bet} against [{string.Join(" ", dealer)}]");
+            Book(TableRules.Payout(hand, dealer, natural) - hand.Bet,
+                $"blackjack [{string.Join(" ", TableRules.Values(hand))}] bet {hand.Bet} against [{string.Join(" ", TableRules.Values(dealer))}]");
         Settlements++;
     }
 
-    private static List<int> Values(Hand hand) => [.. hand.Cards.Select(c => TableRules.Value(c.Number))];
 
     private void BookGamble()
     {
