@@ -36,28 +36,13 @@ internal static class StartSceneBuilder
     [
         new("JokerPokerButton", "JOKER POKER", "52 cards + Joker · Jacks or Better", "mode_panel_joker", GameColors.Gold, Key.D1, "1",
             () => [CardData.AceOfSpades, CardData.JokerCard, CardData.KingOfHearts],
-            (panel, indicator) =>
-            {
-                var button = panel.AddComponent<StartScene.JokerButtonScript>();
-                button.Indicator = indicator;
-                return button;
-            }),
+            Choice<StartScene.JokerButtonScript>),
         new("DeucesWildButton", "DEUCES WILD", "Every 2 is wild", "mode_panel_deuces", ShellLook.Teal, Key.D2, "2",
             () => [CardData.TwoOfClubs, CardData.TwoOfDiamonds, CardData.TwoOfHearts, CardData.TwoOfSpades],
-            (panel, indicator) =>
-            {
-                var button = panel.AddComponent<StartScene.DeucesWildButton>();
-                button.Indicator = indicator;
-                return button;
-            }),
+            Choice<StartScene.DeucesWildButton>),
         new("BlackjackButton", "BLACKJACK", "Beat the dealer · pays 3 to 2", "mode_panel_blackjack", GameColors.Cream, Key.D3, "3",
             () => [CardData.AceOfSpades, CardData.KingOfHearts],
-            (panel, indicator) =>
-            {
-                var button = panel.AddComponent<StartScene.BlackjackButton>();
-                button.Indicator = indicator;
-                return button;
-            }),
+            Choice<StartScene.BlackjackButton>),
     ];
 
     public static void Build()
@@ -126,6 +111,14 @@ internal static class StartSceneBuilder
     }
 
     /// <summary>A game's panel: its felt and trim, fanned cards, the name, the short line and PLAY with the key under it.</summary>
+    /// <summary>Puts a game's button on its panel, with the panel's loading indicator.</summary>
+    private static Behaviour Choice<T>(GameObject panel, GameObject indicator) where T : GameChoiceButton, new()
+    {
+        var button = panel.AddComponent<T>();
+        button.Indicator = indicator;
+        return button;
+    }
+
     private static Behaviour BuildGamePanel(GameEntry game, Vector3 position)
     {
         var panel = Widgets.Touch(null, game.Name, position, PanelSize);
