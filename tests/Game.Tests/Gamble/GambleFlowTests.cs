@@ -133,4 +133,43 @@ public sealed class GambleFlowTests
         Assert.Equal(1045, table.Balance);
         Assert.Equal(0, GameData.CurrentWin);
     }
+
+    [Theory]
+    [InlineData(100, "50 BANKED  ·  50 STAY AT STAKE", 1050)]
+    [InlineData(7, "3 BANKED  ·  4 STAY AT STAKE", 1003)]
+    [InlineData(1, GambleManager.NothingToHalfHint, 1000)]
+    public void Half_says_what_it_banked_and_what_stays_at_stake(int stake, string hint, int balance)
+    {
+        var table = GambleTable.Open(GameMode.JokerPoker, stake);
+        table.Half();
+        Assert.Equal(hint, table.Host.Find("Hint")!.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal(balance, table.Balance);
+        Assert.Equal(balance, Saved(table.Host));
+    }
+
+    [Fact]
+    public void A_lost_guess_is_told_at_the_table_it_goes_back_to_until_the_player_acts_there()
+    {
+        var table = StakeAFullHouse();
+        table.Host.Advance(1.5f);
+        var round = GambleTable.Attach(table.Host);
+        round.Guess(round.WrongColour);
+        // The round's own timing stays: a second, then the fade back.
+        table.Host.Advance(0.9f);
+        Assert.Equal(GambleScenes.SceneName, table.Host.ActiveScene);
+        table.Host.Advance(2f);
+        Assert.Equal(PokerScenes.JokerPokerScene, table.Host.ActiveScene);
+
+        var notice = table.Host.FindComponent<Core.ToastScript>()!;
+        Assert.Equal(GambleManager.LostNotice(70), notice.Text!.Text);
+        table.Host.Advance(20f);
+        Assert.True(notice.GameObject.IsAlive);
+        Assert.Equal(1f, notice.Text.FaceColor.A);
+
+        table.Host.Press(global::Engine.Input.Key.Space);
+        Assert.Equal(MainSceneManager.GameStateFirstDrawn, table.Round.GameState);
+        table.Host.Advance(0.3f);
+        Assert.False(notice.GameObject.IsAlive);
+        Assert.Equal(980, table.Balance);
+    }
 }

@@ -72,45 +72,56 @@ public sealed class GambleLimitTests
         Assert.Equal(18, table.Round.CurrentDeckPosition);
     }
 
+    /// <summary>A guess is taken only when its largest win, the stake times its factor, could still be added to the balance.</summary>
     [Theory]
-    [InlineData(1_500_000_000, Red)]
-    [InlineData(600_000_000, Hearts)]
-    [InlineData(1_073_741_824, Black)]
-    public void A_stake_that_would_pass_the_limit_stops_at_it_and_further_guesses_are_refused(int stake, int guess)
+    [InlineData(1000, 1_073_741_323, Red, true)]
+    [InlineData(1000, 1_073_741_324, Red, false)]
+    [InlineData(1000, 1_073_741_324, Black, false)]
+    [InlineData(1000, 536_870_661, Hearts, true)]
+    [InlineData(1000, 536_870_662, Spades, false)]
+    [InlineData(1000, 536_870_662, Red, true)]
+    [InlineData(2_147_483_000, 300, Black, true)]
+    [InlineData(2_147_483_000, 324, Red, false)]
+    [InlineData(int.MaxValue, 1, Red, false)]
+    public void A_guess_whose_win_would_not_fit_the_balance_is_refused_with_a_word_to_bank_half(int balance, int stake, int guess, bool taken)
     {
-        var table = GambleTable.Open(GameMode.JokerPoker, stake);
-        table.Stage(guess == Black ? KingOfSpades : KingOfHearts, AceOfHearts, AceOfClubs);
-        table.Guess(guess);
-        Assert.Equal(int.MaxValue, table.Stake);
-        Assert.Equal("2,147,483,647", table.StakeText);
-
+        var table = GambleTable.Open(GameMode.JokerPoker, stake, balance);
+        table.Stage(guess is Black or Spades ? KingOfSpades : KingOfHearts, AceOfHearts, AceOfClubs);
         var inPlay = table.Round.CurrentCard!;
-        table.Guess(Red);
-        Assert.Equal(int.MaxValue, table.Stake);
-        Assert.Same(inPlay, table.Round.CurrentCard);
-        Assert.False(inPlay.IsFlipping);
-        Assert.True(table.Round.GambleIsEnabled);
-        Assert.Equal(GambleManager.StakeAtLimitMessage, table.Host.Find("Toast")!.GetComponentInChildren<TextRenderer>()!.Text);
+        table.Guess(guess);
 
-        // Half brings the stake back under the limit, and the round goes on.
-        table.Half();
-        Assert.Equal(1000 + 1_073_741_823, table.Balance);
-        Assert.Equal(1_073_741_824, table.Stake);
-        table.Guess(Red);
-        Assert.True(inPlay.IsFlipping);
-        Assert.Equal(int.MaxValue, table.Stake);
+        var factor = guess is Red or Black ? 2 : 4;
+        Assert.Equal(taken ? stake * factor : stake, table.Stake);
+        Assert.Equal(taken, inPlay.IsFlipping);
+        Assert.True(table.Round.GambleIsEnabled);
+        Assert.Equal(balance, table.Balance);
+        var toast = table.Host.Find("Toast")?.GetComponentInChildren<TextRenderer>()?.Text;
+        if (taken) Assert.Null(toast);
+        else
+        {
+            Assert.Equal(GambleManager.StakeAtLimitMessage, toast);
+            Assert.Contains("BANK HALF", toast, StringComparison.Ordinal);
+        }
         Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]
-    public void A_stake_that_doubles_to_just_under_the_limit_plays_on()
+    public void Half_makes_room_for_the_guess_refused_before_and_the_win_is_collected_whole()
     {
-        var table = GambleTable.Open(GameMode.JokerPoker, 1_073_741_823);
-        table.Stage(KingOfHearts, QueenOfHearts, JackOfClubs);
+        var table = GambleTable.Open(GameMode.JokerPoker, 1_073_741_324);
+        table.Stage(KingOfHearts, AceOfHearts, AceOfClubs);
+        var inPlay = table.Round.CurrentCard!;
         table.Guess(Red);
-        Assert.Equal(int.MaxValue - 1, table.Stake);
-        table.Guess(Black);
-        Assert.Equal(0, table.Stake);
-        Assert.False(table.Round.GambleIsEnabled);
+        Assert.False(inPlay.IsFlipping);
+
+        table.Half();
+        Assert.Equal(1000 + 536_870_662, table.Balance);
+        Assert.Equal(536_870_662, table.Stake);
+        table.Guess(Red);
+        Assert.True(inPlay.IsFlipping);
+        Assert.Equal(1_073_741_324, table.Stake);
+        table.Collect();
+        Assert.Equal(1000 + 536_870_662 + 1_073_741_324, table.Balance);
+        Assert.Equal(0, Log.WarningCount);
     }
 }

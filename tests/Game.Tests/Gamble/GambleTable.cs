@@ -40,6 +40,9 @@ internal sealed class GambleTable
         return new GambleTable(host);
     }
 
+    /// <summary>The double-up already open in <paramref name="host"/> (one a restart opened, say).</summary>
+    public static GambleTable Attach(HeadlessHost host) => new(host.Enter());
+
     /// <summary>The cards to come, the first of them now in play.</summary>
     public void Stage(params CardData[] cards) => Round.Stage(cards);
 

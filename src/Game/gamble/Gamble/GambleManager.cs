@@ -18,8 +18,9 @@ namespace Gamble;
 /// The double-up round: one face-down card, a guess on its colour (pays 2) or its suit (pays 4),
 /// and the stake in <see cref="GameData.CurrentWin"/> multiplied, lost, halved or banked through
 /// the chip counter. Right guesses leave the turned cards in a row and slide the next one in
-/// beside them. The stake lives only in memory, so whatever is still at stake when the scene goes
-/// (the window closed, the program told to stop) is banked rather than lost.
+/// beside them. The stake and the round are stored with every change (<see cref="GambleRecall"/>),
+/// so a crash leaves a round the next start goes on with; whatever is still at stake when the
+/// scene goes in order (the window closed, the program told to stop) is banked rather than lost.
 /// </summary>
 public sealed class GambleManager : BaseGameBehavour
 {
@@ -40,8 +41,11 @@ public sealed class GambleManager : BaseGameBehavour
     public const string LostHint = "WRONG GUESS: THE STAKE IS LOST";
     public const string CollectedHint = "COLLECTED: BACK TO THE TABLE";
 
-    /// <summary>Shown when a guess is refused because the stake cannot grow any more.</summary>
-    public const string StakeAtLimitMessage = "THE STAKE IS AT THE LIMIT: HALF OR COLLECT IT";
+    /// <summary>Shown when a guess is refused because its win could not be added to the balance.</summary>
+    public const string StakeAtLimitMessage = "THAT WIN WOULD NOT FIT YOUR BALANCE: BANK HALF FIRST";
+
+    /// <summary>Shown when HALF finds a stake too small to split.</summary>
+    public const string NothingToHalfHint = "ONE CHIP CANNOT BE HALVED: GUESS OR COLLECT";
 
     /// <summary>The right edge of the view, past which a card of the row would no longer show whole.</summary>
     private const float RowEnd = View.HalfWidth - CardFaceSprites.Width * CardScale / 2f;
@@ -60,6 +64,7 @@ public sealed class GambleManager : BaseGameBehavour
     private bool leaving;
     private Tween<(CardScript Card, float Span)> slide = null!;
     private AfterDelay fadeBack = null!;
+    private GambleRecord? resumed;
 
     /// <summary>The template of the card view every card of the row is made from.</summary>
     public Template? CardPrefab { get; set; }
@@ -105,15 +110,18 @@ public sealed class GambleManager : BaseGameBehavour
         gambleIsEnabled = true;
         fadeBack = () => Initiate.Fade(GameData.MainSceneName(), Color.Black, FadeDamping);
         slide = new Tween<(CardScript, float)>(this, default);
-        // From here on the stake is this round's to settle.
+        // From here on the stake is this round's to settle: carried from the table, or left by a crash.
         StakeCarrier.Deliver();
+        resumed = GambleRecall.TakeResumed();
     }
 
     protected override void Start()
     {
         InstanceSlot.Publish(this);
-        CollectionUtils.Shuffle(deck);
+        if (resumed is { HasDealt: true } round) LayOut(round);
+        else CollectionUtils.Shuffle(deck);
         CreateNewCard();
+        KeepRound();
         scoreManagerScript = ScoreManager?.GetComponent<ScoreManagerScript>();
         if (scoreManagerScript == null) Log.Error("The double-up has no chip counter; the stake is not shown.");
         scoreManagerScript?.SetGambleScore(GameData.CurrentWin);
@@ -140,9 +148,11 @@ public sealed class GambleManager : BaseGameBehavour
             Log.Warning("No double-up guess has the code " + gambleMode + "; nothing is staked.");
             return;
         }
-        if (GameData.CurrentWin == int.MaxValue)
+        // The largest win of the guess must fit the balance, or the guess is not taken: a win is never cut.
+        var best = (long)GameData.CurrentWin * (gambleMode is CardData.Black or CardData.Red ? 2 : 4);
+        if (!ScoreData.Instance.CanReceive(best))
         {
-            Log.Info("The stake is at the limit of " + Chips(int.MaxValue) + " chips; the guess is refused.");
+            Log.Info("A win of " + best + " would not fit the balance of " + Chips(ScoreData.Instance.GetScore()) + "; the guess is refused.");
             ToastScript.Show(StakeAtLimitMessage);
             return;
         }
@@ -155,12 +165,28 @@ public sealed class GambleManager : BaseGameBehavour
             + (factor > 0 ? " wins x" + factor : " loses") + "; the stake is " + Chips(GameData.CurrentWin) + ".");
     }
 
+    /// <summary>Banks half of the stake (rounded down) and plays on with the rest, saying what moved.</summary>
+    public void Half()
+    {
+        if (scoreManagerScript == null) return;
+        var before = GameData.CurrentWin;
+        scoreManagerScript.Half();
+        var banked = before - GameData.CurrentWin;
+        KeepRound();
+        Log.Info("Double-up: " + banked + " chips banked by half; " + GameData.CurrentWin + " stay at stake.");
+        if (leaving || !gambleIsEnabled) return;
+        ShowHint(banked > 0
+            ? Chips(banked) + " BANKED  ·  " + Chips(GameData.CurrentWin) + " STAY AT STAKE"
+            : NothingToHalfHint);
+    }
+
     /// <summary>Banks the whole stake and leaves for the poker table.</summary>
     public void Collect()
     {
         var banked = Math.Max(GameData.CurrentWin, 0);
         if (scoreManagerScript != null) scoreManagerScript.CollectGamble();
         else BankStake("Collected without a chip counter");
+        GambleRecall.Forget();
         Log.Info("Double-up: " + Chips(banked) + " chips banked.");
         ShowHint(CollectedHint);
         LoadMainScene(LeaveDelay);
@@ -184,6 +210,7 @@ public sealed class GambleManager : BaseGameBehavour
         var stake = GameData.CurrentWin;
         if (stake <= 0) return;
         GameData.CurrentWin = 0;
+        GambleRecall.Forget();
         ScoreData.Instance.AddChips(stake, uploadScore: true);
         Log.Info(why + " with " + Chips(stake) + " chips at stake; they are banked.");
     }
@@ -192,9 +219,12 @@ public sealed class GambleManager : BaseGameBehavour
     {
         if (factor < 1)
         {
+            var lost = GameData.CurrentWin;
             GameData.CurrentWin = 0;
             gambleIsEnabled = false;
             ShowHint(LostHint);
+            // The scene goes a second later; the table it goes back to says so until the player acts.
+            ToastScript.ShowInNextScene(LostNotice(lost));
             LoadMainScene(LeaveDelay);
         }
         else
@@ -210,9 +240,8 @@ public sealed class GambleManager : BaseGameBehavour
             }
             else if (currentLeft > RowEnd) StartNewRow();
             CreateNewCard();
-            var product = (long)factor * GameData.CurrentWin;
-            GameData.CurrentWin = (int)Math.Min(product, int.MaxValue);
-            if (product > int.MaxValue) Log.Info("The stake stops at the limit of " + Chips(int.MaxValue) + " chips.");
+            // The guess was taken only if this product fits the balance, and so a 32-bit number.
+            GameData.CurrentWin = factor * GameData.CurrentWin;
             GambleEmitter?.Play();
             scoreManagerScript?.ShakeGableScore();
             if (currentCard != null) SlideIn(currentCard, currentLeft);
@@ -220,6 +249,30 @@ public sealed class GambleManager : BaseGameBehavour
             ShowHint(RightHint);
         }
         scoreManagerScript?.SetGambleScore(GameData.CurrentWin);
+        KeepRound();
+    }
+
+    /// <summary>The stake and the round as they stand now, for a start after a crash; a lost or banked stake leaves nothing.</summary>
+    private void KeepRound()
+    {
+        var faceUp = new List<CardData>(row.Count);
+        foreach (var card in row)
+            if (card != currentCard && card.GetCardData() is { } data) faceUp.Add(data);
+        GambleRecall.Keep(GameData.CurrentWin, new GambleRecord(GameData.GameMode, [.. deck], currentDeckPosition, faceUp));
+    }
+
+    /// <summary>A round a crash interrupted: its deck and place in it, and the cards it had turned, face up in their row.</summary>
+    private void LayOut(GambleRecord round)
+    {
+        deck = [.. round.Deck];
+        currentDeckPosition = round.Position;
+        foreach (var card in round.Row)
+        {
+            var view = MakeCard(card);
+            if (view == null) return;
+            view.ShowFaceWithFlip(false);
+            currentLeft += CardTranslationRight;
+        }
     }
 
     /// <summary>
@@ -244,25 +297,31 @@ public sealed class GambleManager : BaseGameBehavour
 
     private void CreateNewCard()
     {
+        if (MakeCard(deck[currentDeckPosition]) is { } card) currentCard = card;
+    }
+
+    /// <summary>A card of the row at the current x, face down, drawn over the cards before it.</summary>
+    private CardScript? MakeCard(CardData data)
+    {
         if (CardPrefab == null)
         {
             Log.Error("The double-up has no card template.");
-            return;
+            return null;
         }
         var made = GameObject.Instantiate(CardPrefab, new Vector3(currentLeft, CardsY, 0f));
         if (made.GetComponent<CardScript>() is not { } card)
         {
             Log.Error("Template '" + CardPrefab.Name + "' has no CardScript.");
             GameObject.Destroy(made);
-            return;
+            return null;
         }
         var scale = new Vector3(CardScale, CardScale, 1f);
         made.Transform.LocalScale = scale;
         card.SetStartScale(scale);
         currentSortingOrder = card.SetSortingOrder(currentSortingOrder);
-        card.SetCard(deck[currentDeckPosition]);
-        currentCard = card;
+        card.SetCard(data);
         row.Add(card);
+        return card;
     }
 
     /// <summary>The new card jumps to the start of the slide at once and comes to rest at <paramref name="endX"/>.</summary>
@@ -280,6 +339,9 @@ public sealed class GambleManager : BaseGameBehavour
         leaving = true;
         StartRoutine(DelayAction(delay, fadeBack));
     }
+
+    /// <summary>What the table says after a lost guess, until the player acts there.</summary>
+    public static string LostNotice(int stake) => "WRONG GUESS: THE STAKE OF " + Chips(stake) + " IS LOST";
 
     private void ShowHint(string hint)
     {

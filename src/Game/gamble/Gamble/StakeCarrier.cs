@@ -19,6 +19,8 @@ public sealed class StakeCarrier : Behaviour
     public static void Carry(int stake)
     {
         GameData.CurrentWin = stake;
+        // Stored in the frame the table lets go of the win, so a crash on the way finds it.
+        GambleRecall.Keep(stake, GambleRecord.Undealt(GameData.GameMode));
         if (Instance is { GameObject.IsAlive: true }) return;
         var carrier = new GameObject("StakeCarrier");
         GameObject.DontDestroyOnLoad(carrier);

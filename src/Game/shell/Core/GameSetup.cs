@@ -43,12 +43,14 @@ public static class GameSetup
     /// The scene a launch opens when <paramref name="asked"/> was asked for, once the preferences are
     /// read. What the last run left owed is settled first: a timed bonus or a video's reward is
     /// credited, a level-up reward is offered again, chips left on the blackjack bet area come back.
-    /// Then a round left in play opens where it stood: a blackjack round, a poker hand.
+    /// Then a round left in play opens where it stood: a double-up, a blackjack round, a poker hand.
     /// </summary>
     public static string FirstScene(string asked)
     {
         ChipsOwed.PayAtStart();
         LevelUpRewardScript.OfferAtStart();
-        return BlackJack.Recall.TableRecall.SettleAtStart() ? BlackJackScenes.TableScene : MainScene.RoundRecall.SceneToOpen(asked);
+        var blackjack = BlackJack.Recall.TableRecall.SettleAtStart();
+        if (Gamble.GambleRecall.ResumeAtStart()) return GambleScenes.SceneName;
+        return blackjack ? BlackJackScenes.TableScene : MainScene.RoundRecall.SceneToOpen(asked);
     }
 }

@@ -1,5 +1,6 @@
 using BlackJack.Recall;
 using Engine.Prefs;
+using Gamble;
 using ios;
 using MainScene;
 using Score;
@@ -21,6 +22,8 @@ public static class StoredKeys
         [ChipsOwed.BonusKey] = PreferenceKind.Int,
         [ChipsOwed.LevelRewardKey] = PreferenceKind.Int,
         [ChipsOwed.VideoKey] = PreferenceKind.Int,
+        [GambleRecall.StakeKey] = PreferenceKind.Int,
+        [GambleRecall.RoundKey] = PreferenceKind.Text,
         [Constants.LevelKey] = PreferenceKind.Int,
         [Constants.LevelTickKey] = PreferenceKind.Int,
         [IosBonusManager.NextBonusName] = PreferenceKind.Text,

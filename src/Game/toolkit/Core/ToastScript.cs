@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Curves;
+using Engine.Input;
 using Engine.Motion;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Util;
 using utils;
 
@@ -21,21 +23,70 @@ public sealed class ToastScript : BaseGameBehavour
     /// <summary>A plate behind the text that fades with it, so the message reads on any background.</summary>
     public SpriteRenderer? Backdrop { get; set; }
 
+    /// <summary>How long a lasting toast takes to fade once the player has acted.</summary>
+    public const float LeaveDuration = 0.25f;
+
+    private bool waitingForAction;
+    private bool leaving;
+
     public static void Show(string text) => Start(text, ShowDuration);
 
     /// <summary>A toast that stays <paramref name="seconds"/>: for news a player must not miss, such as lost progress.</summary>
     public static void Show(string text, float seconds) => Start(text, seconds);
 
+    /// <summary>
+    /// A toast for the scene about to open: it shows once that scene is there and stays until the
+    /// player's first key or press in it, so news from a scene that closes by itself a moment after
+    /// (a lost double-up) stays readable for as long as the player needs. Asked again before the
+    /// scene opens, the newer news is shown.
+    /// </summary>
+    public static void ShowInNextScene(string text)
+    {
+        var next = World.Current.Slot<NextScene>();
+        next.Text = text;
+        if (next.Arrive != null) return;
+        next.Arrive = _ =>
+        {
+            SceneManager.SceneLoaded -= next.Arrive;
+            next.Arrive = null;
+            if (Make(next.Text ?? "") is { } toast) toast.StayUntilNextAction();
+            next.Text = null;
+        };
+        SceneManager.SceneLoaded += next.Arrive;
+    }
+
     private static void Start(string text, float seconds)
+    {
+        if (Make(text) is not { } toast) return;
+        toast.StartRoutine(Tween<ToastScript>.Run(toast, static (t, alpha) => t.SetAlpha(alpha), seconds, toast.ShowCurve,
+            then: static t => GameObject.Destroy(t.GameObject)));
+    }
+
+    private static ToastScript? Make(string text)
     {
         var toast = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<ToastScript>();
         if (toast == null)
         {
             Log.Error("The Toast template has no ToastScript.");
-            return;
+            return null;
         }
         if (toast.Text != null) toast.Text.Text = text;
-        toast.StartRoutine(Tween<ToastScript>.Run(toast, static (t, alpha) => t.SetAlpha(alpha), seconds, toast.ShowCurve,
+        return toast;
+    }
+
+    private void StayUntilNextAction()
+    {
+        SetAlpha(1f);
+        waitingForAction = true;
+        Log.Info($"Shown until the next action: {Text?.Text}");
+    }
+
+    protected override void Update()
+    {
+        // Keys and presses are swallowed while a fade is still on, so only the player's own count.
+        if (!waitingForAction || leaving || !(Input.AnyKeyDown || Input.PointerDown)) return;
+        leaving = true;
+        StartRoutine(Tween<ToastScript>.Run(this, static (t, alpha) => t.SetAlpha(alpha), LeaveDuration, AnimationCurve.Linear(0f, 1f, 1f, 0f),
             then: static t => GameObject.Destroy(t.GameObject)));
     }
 
@@ -43,5 +94,12 @@ public sealed class ToastScript : BaseGameBehavour
     {
         if (Text != null) Text.FaceColor = ColorUtils.Alpha(Color.White, alpha);
         if (Backdrop != null) Backdrop.Color = ColorUtils.Alpha(Backdrop.Color, alpha * 0.8f);
+    }
+
+    /// <summary>News waiting for the next scene, and the handler that shows it there.</summary>
+    private sealed class NextScene
+    {
+        public string? Text { get; set; }
+        public Action<string>? Arrive { get; set; }
     }
 }
