@@ -40,6 +40,7 @@ public sealed class GambleManager : BaseGameBehavour
     public const string RightHint = "RIGHT! GUESS AGAIN, TAKE HALF OR COLLECT";
     public const string LostHint = "WRONG GUESS: THE STAKE IS LOST";
     public const string CollectedHint = "COLLECTED: BACK TO THE TABLE";
+    public const string ResumedHint = "YOUR DOUBLE-UP GOES ON: GUESS THE NEXT CARD";
 
     /// <summary>Shown when a guess is refused because its win could not be added to the balance.</summary>
     public const string StakeAtLimitMessage = "THAT WIN WOULD NOT FIT YOUR BALANCE: BANK HALF FIRST";
@@ -120,6 +121,7 @@ public sealed class GambleManager : BaseGameBehavour
         InstanceSlot.Publish(this);
         if (resumed is { HasDealt: true } round) LayOut(round);
         else CollectionUtils.Shuffle(deck);
+        if (resumed != null) ShowHint(ResumedHint);
         CreateNewCard();
         KeepRound();
         scoreManagerScript = ScoreManager?.GetComponent<ScoreManagerScript>();
