@@ -89,6 +89,11 @@ internal sealed class ArtCatalogue : IDisposable
     /// <summary>Every recipe of every family, built once.</summary>
     public static IReadOnlyList<SpriteRecipe> Recipes() => Built().Recipes;
 
+    /// <summary>The recipe of a painted sprite; null for a composite's or an unknown name.</summary>
+    public static SpriteRecipe? RecipeOf(string name) => RecipesByName.Value.GetValueOrDefault(name);
+
+    private static readonly Lazy<Dictionary<string, SpriteRecipe>> RecipesByName = new(() => Recipes().ToDictionary(r => r.Name, StringComparer.Ordinal));
+
     private static (IReadOnlyList<SpriteRecipe> Recipes, IReadOnlyDictionary<string, SpriteComposite> Composites) Built() =>
         Build.Value.GetAwaiter().GetResult();
 

@@ -82,6 +82,8 @@ internal sealed class ArtLibrary(FontSet fonts, IPlatform platform) : ISpriteSou
     public bool TryGetComposite(string name, [NotNullWhen(true)] out SpriteComposite? composite) =>
         ArtCatalogue.Composites.TryGetValue(name, out composite);
 
+    public SpriteRecipe? RecipeOf(string name) => ArtCatalogue.RecipeOf(name);
+
     public bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
     {
         if (current != null) return current.TryGetSprite(name, out texture, out source);

@@ -14,8 +14,12 @@ internal sealed class BannerPainter : ISpriteFamily
         yield return SpriteRecipe.Scaled("banner_joker", 720, 200, 0.8f, c => Banner(c, Palette.Hex(0x1f4fb8), Palette.Hex(0x0a1f5c), Palette.GoldMetal, Palette.Hex(0xc8141e)));
         yield return SpriteRecipe.Scaled("banner_deuces", 720, 200, 0.8f, c => Banner(c, Palette.Hex(0x17864a), Palette.Hex(0x06361c), Palette.SilverMetal, Palette.Hex(0x12a397)));
         yield return SpriteRecipe.Scaled("banner_gamble", 720, 200, 0.8f, c => Banner(c, Palette.Hex(0x7a2382), Palette.Hex(0x2c0831), Fill.Vertical(Palette.Hex(0xffe1f0), Palette.Hex(0xd9879f), Palette.Hex(0xf7c6a0), 0.55f), Palette.Hex(0xd63a86)));
-        yield return SpriteRecipe.Scaled("panel", 480, 360, 0.8f, c => Panel(c, Palette.Hex(0x16244a), Palette.Hex(0x070d22), Palette.SilverMetal));
-        yield return SpriteRecipe.Scaled("panel_gold", 480, 360, 0.8f, c => Panel(c, Palette.Hex(0x2a1d52), Palette.Hex(0x0d0820), Palette.GoldMetal));
+        // Drawn in nine parts at any size (see SpriteRecipe.Slice), so their corners stay sharp on a
+        // panel of any shape; painted on a small design at its sharpest corner scale, they cost no more texture.
+        yield return SpriteRecipe.Scaled("panel", PanelWidth, PanelHeight, PanelScale, c => Panel(c, Palette.Hex(0x16244a), Palette.Hex(0x070d22), Palette.SilverMetal))
+            with { Slice = PanelSlice };
+        yield return SpriteRecipe.Scaled("panel_gold", PanelWidth, PanelHeight, PanelScale, c => Panel(c, Palette.Hex(0x2a1d52), Palette.Hex(0x0d0820), Palette.GoldMetal))
+            with { Slice = PanelSlice };
         yield return SpriteRecipe.Scaled("badge_level", 128, 128, 0.75f, Badge);
         yield return SpriteRecipe.Scaled("bar_back", 512, 48, 0.75f, BarBack);
         yield return SpriteRecipe.Scaled("bar_fill", 512, 48, 0.75f, BarFill);
@@ -49,14 +53,21 @@ internal sealed class BannerPainter : ISpriteFamily
         }
     }
 
+    private const int PanelWidth = 240;
+    private const int PanelHeight = 180;
+    private const float PanelSlice = 44f;
+    private const float PanelScale = 1.6f;
+
+    /// <summary>A plaque with a metal trim, a thin inner line and a soft shadow, everything of its corners within the slice.</summary>
     private static void Panel(Canvas c, Color body, Color dark, Fill trim)
     {
-        c.Rect(12, 18, 456, 334, 30, Fill.Solid(Palette.Shadow.WithAlpha(0.6f)), blur: 18);
-        c.Rect(8, 8, 464, 336, 30, trim);
-        c.Rect(14, 14, 452, 324, 25, Fill.Vertical(body.Lighter(0.1f), body, dark, 0.45f).WithAlpha(0.96f));
-        c.Rect(14, 14, 452, 120, 25, Fill.Vertical(Palette.Paper.WithAlpha(0.12f), Palette.Paper.WithAlpha(0)));
-        c.Rect(22, 22, 436, 308, 19, trim.WithAlpha(0.7f), outline: 1.3f);
-        c.Rect(8, 8, 464, 336, 30, Fill.Solid(Palette.Shadow.WithAlpha(0.6f)), outline: 1.2f);
+        const float w = PanelWidth, h = PanelHeight;
+        c.Rect(12, 16, w - 24, h - 22, 30, Fill.Solid(Palette.Shadow.WithAlpha(0.6f)), blur: 10);
+        c.Rect(8, 8, w - 16, h - 20, 30, trim);
+        c.Rect(14, 14, w - 28, h - 32, 25, Fill.Vertical(body.Lighter(0.1f), body, dark, 0.45f).WithAlpha(0.96f));
+        c.Rect(14, 14, w - 28, 46, 25, Fill.Vertical(Palette.Paper.WithAlpha(0.12f), Palette.Paper.WithAlpha(0)));
+        c.Rect(22, 22, w - 44, h - 48, 19, trim.WithAlpha(0.7f), outline: 1.3f);
+        c.Rect(8, 8, w - 16, h - 20, 30, Fill.Solid(Palette.Shadow.WithAlpha(0.6f)), outline: 1.2f);
     }
 
     /// <summary>A gold rosette with a blue centre for the level number.</summary>

@@ -12,6 +12,15 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float De
     /// </summary>
     public bool Bleed { get; init; }
 
+    /// <summary>
+    /// For panels drawn at many sizes: the border, in design pixels, of a sprite drawn in nine parts,
+    /// its corners keeping their shape at any size while its edges and middle stretch. 0: drawn whole.
+    /// </summary>
+    public float Slice { get; init; }
+
+    /// <summary>The design's height, which has the texture's aspect.</summary>
+    public float DesignHeight => DesignWidth * Height / Width;
+
     /// <summary>A sprite drawn on a design of the given size and stored at <paramref name="scale"/> of it.</summary>
     public static SpriteRecipe Scaled(string name, float designWidth, float designHeight, float scale, Action<Canvas> paint) =>
         new(name, (int)MathF.Round(designWidth * scale), (int)MathF.Round(designHeight * scale), designWidth, paint);

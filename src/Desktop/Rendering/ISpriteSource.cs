@@ -18,4 +18,7 @@ internal interface ISpriteSource
 
     /// <summary>The texture and the region of it that holds the named sprite.</summary>
     bool TryGetSprite(string name, out Texture2D texture, out Rectangle source);
+
+    /// <summary>The painted sprite's recipe, which says how it is drawn; null for a name that has none.</summary>
+    SpriteRecipe? RecipeOf(string name) => null;
 }

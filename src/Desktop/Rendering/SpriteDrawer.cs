@@ -1,12 +1,19 @@
 using System.Numerics;
 using Desktop.Art;
 using Engine.Rendering;
+using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>Draws a sprite renderer: its sprite's size around the object's origin, through the world matrix.</summary>
 internal sealed class SpriteDrawer(SpriteLookup sprites)
 {
+    /// <summary>
+    /// The largest a sliced sprite's corners are drawn, in design pixels per hundredth of a world
+    /// unit: its texture holds that many texels for them, so they stay sharp however large the panel.
+    /// </summary>
+    public const float MaxSliceScale = 1.6f;
+
     public void Draw(SpriteRenderer renderer, in Letterbox view) =>
         Draw(renderer, view, QuadColors.All(QuadColors.Premultiplied(renderer.Color)));
 
@@ -23,6 +30,11 @@ internal sealed class SpriteDrawer(SpriteLookup sprites)
             return;
         }
         if (!sprites.TryGet(sprite.Name, out var texture, out var region)) return;
+        if (sprites.RecipeOf(sprite.Name) is { Slice: > 0f } sliced)
+        {
+            DrawSliced(sliced, texture, region, renderer, hw, hh, colors, view);
+            return;
+        }
         var quad = ScreenQuad.From(-hw, -hh, hw, hh, renderer.Transform.WorldMatrix, view);
         var uv = QuadPainter.Uv(texture, region, renderer.FlipX, renderer.FlipY);
         QuadPainter.Draw(texture.Id, uv, quad, colors);
@@ -92,6 +104,39 @@ internal sealed class SpriteDrawer(SpriteLookup sprites)
         if (flipX) (x0, x1) = (-x1, -x0);
         if (flipY) (y0, y1) = (-y1, -y0);
         return (x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// The world size of a sliced sprite's corners at a size: the slice at the sprite's smaller
+    /// stretch, never past <see cref="MaxSliceScale"/> and never more than half the sprite.
+    /// </summary>
+    public static float SliceBorder(SpriteRecipe recipe, float width, float height)
+    {
+        var scale = MathF.Min(MathF.Min(width * 100f / recipe.DesignWidth, height * 100f / recipe.DesignHeight), MaxSliceScale);
+        return MathF.Min(recipe.Slice * scale / 100f, MathF.Min(width, height) * 0.5f);
+    }
+
+    private static void DrawSliced(SpriteRecipe recipe, in Texture2D texture, in Rectangle region, SpriteRenderer renderer, float hw, float hh,
+        in QuadColors colors, in Letterbox view)
+    {
+        var border = SliceBorder(recipe, hw * 2f, hh * 2f);
+        var uBorder = recipe.Slice / recipe.DesignWidth;
+        var vBorder = recipe.Slice / recipe.DesignHeight;
+        Span<float> xs = [-hw, -hw + border, hw - border, hw];
+        Span<float> ys = [hh, hh - border, -hh + border, -hh];
+        Span<float> us = [0f, uBorder, 1f - uBorder, 1f];
+        Span<float> vs = [0f, vBorder, 1f - vBorder, 1f];
+        var world = renderer.Transform.WorldMatrix;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var quad = ScreenQuad.From(xs[column], ys[row + 1], xs[column + 1], ys[row], world, view);
+                var part = new Rectangle(region.X + us[column] * region.Width, region.Y + vs[row] * region.Height,
+                    (us[column + 1] - us[column]) * region.Width, (vs[row + 1] - vs[row]) * region.Height);
+                QuadPainter.Draw(texture.Id, QuadPainter.Uv(texture, part, false, false), quad, colors);
+            }
+        }
     }
 
     private void DrawPart(CompositePart part, SpriteRenderer renderer, float hw, float hh, in QuadColors colors, in Letterbox view)

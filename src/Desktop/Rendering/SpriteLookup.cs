@@ -13,6 +13,8 @@ internal sealed class SpriteLookup(ISpriteSource source)
     public bool TryGetComposite(string name, [NotNullWhen(true)] out SpriteComposite? composite) =>
         source.TryGetComposite(name, out composite);
 
+    public SpriteRecipe? RecipeOf(string name) => source.RecipeOf(name);
+
     public bool TryGet(string name, out Texture2D texture, out Rectangle region)
     {
         if (source.TryGetSprite(name, out texture, out region)) return true;
