@@ -25,6 +25,7 @@ internal sealed class IconPainter : ISpriteFamily
         yield return Icon("icon_close", Close);
         yield return Icon("icon_deck", Deck);
         yield return Icon("icon_pause", Pause);
+        yield return Icon("icon_quit", Quit);
         foreach (var suit in SuitInk.All)
         {
             var s = suit;
@@ -50,6 +51,20 @@ internal sealed class IconPainter : ISpriteFamily
         c.Suit(CardSuit.Hearts, 66, 30, 32, f, blur: blur);
         c.Suit(CardSuit.Clubs, 30, 68, 32, f, blur: blur);
         c.Suit(CardSuit.Diamonds, 66, 68, 32, f, blur: blur);
+    }
+
+    /// <summary>The power sign: a ring open at the top with a bar through the gap, for QUIT.</summary>
+    private static void Quit(Canvas c, Fill f, float blur)
+    {
+        var ring = new Vector2[22];
+        for (var i = 0; i < ring.Length; i++)
+        {
+            // From just right of the top round the bottom to just left of it (y runs down the art).
+            var a = -MathF.PI * 0.5f + MathF.PI * 0.22f + MathF.PI * 1.56f * i / (ring.Length - 1);
+            ring[i] = new Vector2(48 + MathF.Cos(a) * 30, 52 + MathF.Sin(a) * 30);
+        }
+        c.Stroke(ring, 9, f, blur: blur);
+        c.Rect(43.5f, 12, 9, 40, 4.5f, f, blur: blur);
     }
 
     /// <summary>Two upright bars, the sign for a pause.</summary>

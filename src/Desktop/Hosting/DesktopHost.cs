@@ -83,7 +83,7 @@ internal static class DesktopHost
         {
             // Frames are timed here, not by raylib: it times only the frames it draws.
             var frameStart = Raylib.GetTime();
-            while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done)
+            while (!Raylib.WindowShouldClose() && !close.Requested && !probe.Done && !QuitRequest.IsAsked(loop.World))
             {
                 var minimized = pause.BeforeFrame();
                 var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -94,6 +94,7 @@ internal static class DesktopHost
                 upkeep.FrameDone(now);
                 windowMemory.FrameDone();
                 if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
+                if (input.QuitAsked) QuitRequest.Ask();
                 if (minimized) continue;
                 var hovered = Raylib.IsCursorOnScreen() ? loop.Hovered : null;
                 cursor.Show(hovered != null);

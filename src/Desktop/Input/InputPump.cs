@@ -40,7 +40,12 @@ internal sealed class InputPump(GameLoop loop, IPointerPresses? buttons)
     /// <summary>F11 or Alt+Enter this frame, as desktop games take them: fullscreen on or off.</summary>
     public bool FullscreenAsked => Tapped(KeyboardKey.F11) || AltHeld && (Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter));
 
+    /// <summary>Ctrl+Q this frame: quit, from any screen, as desktop programs take it.</summary>
+    public bool QuitAsked => ControlHeld && Tapped(KeyboardKey.Q);
+
     private static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static bool ControlHeld => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
     private void PollPointer(in Letterbox view)
     {
@@ -94,11 +99,13 @@ internal sealed class InputPump(GameLoop loop, IPointerPresses? buttons)
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (queuedCount < queued.Length) queued[queuedCount++] = (KeyboardKey)key;
         Span<bool> strokes = stackalloc bool[2 * MaxQueuedKeys + 1];
-        // Alt+Enter is the window's; the game sees no Enter for it (a deal, a draw).
+        // Alt+Enter and Ctrl+Q are the window's; the game sees no Enter (a deal, a draw) or Q for them.
         var alt = AltHeld;
+        var control = ControlHeld;
         foreach (var (key, engineKey) in KeyMap.Keys)
         {
             if (alt && engineKey == Key.Enter && Presses(key) > 0) continue;
+            if (control && engineKey == Key.Q && Presses(key) > 0) continue;
             bool down = Raylib.IsKeyDown(key);
             bool wasDown = down ? !Raylib.IsKeyPressed(key) : Raylib.IsKeyReleased(key);
             var count = Strokes(wasDown, Presses(key), down, strokes);

@@ -12,8 +12,8 @@ public sealed class StartWindowTests(XvfbDisplay display)
     // Where things are, in world units.
     private static readonly Vector2 JokerPanel = new(-5.6f, -0.6f);
     private static readonly Vector2 HomeButton = new(-8.2f, 4.4f);
-    private static readonly Vector2 SettingsButton = new(-5.6f, -4.05f);
-    private static readonly Vector2 WatchVideo = new(0f, -4.05f);
+    private static readonly Vector2 SettingsButton = new(-6.3f, -4.05f);
+    private static readonly Vector2 WatchVideo = new(-2.1f, -4.05f);
     // The settings panel has six rows: sound, music, four-colour deck, pause in background, trainer, deal speed.
     private static readonly Vector2 MusicTrack = new(2.35f, 1.5f);
     private static readonly Vector2 MusicSwitch = new(2.85f, 1.5f);

@@ -152,9 +152,15 @@ public sealed class StartSceneTests
         game.Host.Press(Key.Escape);
         game.Host.Advance(0.3f);
         Assert.False(SettingsDialogScript.IsOpen);
+        // With nothing open, Esc asks "Quit?"; asked again, it answers NO.
+        game.Host.Press(Key.Escape);
+        game.Host.Advance(0.3f);
+        Assert.NotNull(StartScene.QuitDialogScript.Instance);
+        game.Host.Press(Key.D1);
         game.Host.Press(Key.Escape);
         game.Host.Advance(0.3f);
         Assert.Equal(StartScenes.StartSceneName, game.Host.ActiveScene);
+        Assert.False(Core.QuitRequest.IsAsked(game.Host.World));
         game.Host.Press(Key.D1);
         game.Host.Step();
         Assert.Equal(PokerScenes.JokerPokerScene, game.Host.ActiveScene);

@@ -7,4 +7,5 @@ public enum StartAction
     PlayDeucesWild,
     PlayBlackjack,
     Settings,
+    Quit,
 }

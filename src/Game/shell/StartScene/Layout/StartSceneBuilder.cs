@@ -17,7 +17,7 @@ namespace StartScene.Layout;
 /// <summary>
 /// Lays out the start screen on its night-sky gradient: the balance and the bonus counter in the
 /// top band, the title in gold with fanned cards either side, one panel per game in a row across
-/// the middle, and settings, the rewarded video and the leaderboards along the bottom. The game
+/// the middle, and settings, the rewarded video, the leaderboards and QUIT along the bottom. The game
 /// panels are spaced by how many games there are, so another game is one more entry in <see cref="Games"/>.
 /// </summary>
 internal static class StartSceneBuilder
@@ -30,6 +30,7 @@ internal static class StartSceneBuilder
     public static readonly Vector2 PanelSize = new(5f, 4.3f);
     public static readonly Vector3 BonusPosition = new(6.6f, TopBandY, 0f);
 
+    private const float BottomSpacing = 4.2f;
     private static readonly Vector2 BottomButtonSize = new(3.7f, 0.95f);
     private static readonly Vector2 FanCardSize = new(1.25f, 1.75f);
     private static readonly Vector2 TitleFanCardSize = new(1.12f, 1.57f);
@@ -59,10 +60,12 @@ internal static class StartSceneBuilder
         }
 
         var balance = ChipsTemplates.BuildChipCounter();
-        var settings = SettingsTemplates.BuildPlaque(new Vector3(-PanelSpacing, BottomY, 0f), BottomButtonSize, table.Hint(StartAction.Settings));
-        var video = AdTemplates.BuildWatchVideoPlaque(new Vector3(0f, BottomY, 0f), BottomButtonSize);
-        ShellLook.Plaque(null, "LeaderboardsButton", new Vector3(PanelSpacing, BottomY, 0f), BottomButtonSize, "button_blue", "LEADERBOARDS",
+        var settings = SettingsTemplates.BuildPlaque(new Vector3(BottomX(0), BottomY, 0f), BottomButtonSize, table.Hint(StartAction.Settings));
+        var video = AdTemplates.BuildWatchVideoPlaque(new Vector3(BottomX(1), BottomY, 0f), BottomButtonSize);
+        ShellLook.Plaque(null, "LeaderboardsButton", new Vector3(BottomX(2), BottomY, 0f), BottomButtonSize, "button_blue", "LEADERBOARDS",
             Color.White, null, SortingLayers.Ui, 0, "icon_trophy").AddComponent<LeaderboardsScript>();
+        var quit = ShellLook.Plaque(null, "QuitButton", new Vector3(BottomX(3), BottomY, 0f), BottomButtonSize, "button_red", "QUIT",
+            Color.White, table.Hint(StartAction.Quit), SortingLayers.Ui, 0, "icon_quit").AddComponent<QuitButton>();
         BonusTemplates.BuildCounter(BonusPosition, balance.GameObject.Transform.Find("ChipIcon")!.GameObject, video.GameObject, settings.GameObject);
 
         var managerObject = new GameObject("StartSceneManager");
@@ -76,7 +79,11 @@ internal static class StartSceneBuilder
         keys.Resting = () => manager.GameChosen;
         for (var i = 0; i < Games.Length; i++) keys.Presses(Games[i].Action, games[i]);
         keys.Presses(StartAction.Settings, settings);
+        keys.Presses(StartAction.Quit, quit);
     }
+
+    /// <summary>Where the bottom row's buttons sit: settings, the video, the leaderboards and QUIT, evenly across.</summary>
+    private static float BottomX(int index) => (index - 1.5f) * BottomSpacing;
 
     private static void BuildBackdrop()
     {

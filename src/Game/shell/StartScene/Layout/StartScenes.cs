@@ -7,5 +7,9 @@ public static class StartScenes
 {
     public const string StartSceneName = "StartScene";
 
-    public static void Register() => SceneManager.Register(StartSceneName, StartSceneBuilder.Build);
+    public static void Register()
+    {
+        QuitTemplates.Register();
+        SceneManager.Register(StartSceneName, StartSceneBuilder.Build);
+    }
 }
