@@ -364,4 +364,43 @@ public sealed class SceneKeysTests
         popup.Show();
         Assert.Equal(1, Popups.Count);
     }
+
+    /// <summary>The rules of the game at hand, beside its keys: every line in the panel, the panel in the view, and nothing smaller than the keys' own print.</summary>
+    [Theory]
+    [InlineData(StartScenes.StartSceneName)]
+    [InlineData(PokerScenes.JokerPokerScene)]
+    [InlineData(PokerScenes.DeucesWildScene)]
+    [InlineData(GambleScenes.SceneName)]
+    [InlineData(BlackJackScenes.TableScene)]
+    public void The_help_shows_the_rules_of_the_game_at_hand_within_the_view(string scene)
+    {
+        var host = Open(scene);
+        host.Press(Key.F1);
+        host.Advance(0.5f);
+        var help = Help(host)!;
+        var texts = help.GetComponentsInChildren<TextRenderer>(includeInactive: true);
+        KeyHelpRules? rules = scene switch
+        {
+            PokerScenes.JokerPokerScene => PokerRules.For(GameMode.JokerPoker),
+            PokerScenes.DeucesWildScene => PokerRules.For(GameMode.DeucesWild),
+            GambleScenes.SceneName => GambleRules.Rules,
+            BlackJackScenes.TableScene => BjRules.Rules,
+            _ => null,
+        };
+        var shown = texts.Where(t => t.GameObject.Name.StartsWith("HelpRuleLine", StringComparison.Ordinal)).Select(t => t.Text).ToArray();
+        Assert.Equal(rules?.Lines ?? [], shown);
+        Assert.Equal(rules != null, texts.Any(t => t.GameObject.Name == "HelpRulesHeading"));
+        if (scene == PokerScenes.DeucesWildScene) Assert.Contains(shown, l => l.Contains("EVERY 2 IS WILD", StringComparison.Ordinal));
+        if (scene == PokerScenes.JokerPokerScene) Assert.Contains(shown, l => l.Contains("JOKER, WHICH IS WILD", StringComparison.Ordinal));
+
+        var panel = help.Transform.Find("HelpPanel")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Size;
+        Assert.InRange(panel.Y, 1f, View.Height);
+        foreach (var text in texts)
+        {
+            var at = text.Transform.Position;
+            Assert.InRange(at.Y, -panel.Y / 2f + 0.3f, panel.Y / 2f - 0.3f);
+            Assert.InRange(at.X, -panel.X / 2f + 0.3f, panel.X / 2f - 0.3f);
+            if (text.GameObject.Name != "Shortcut") Assert.True(text.FontSize >= 0.2f, $"{text.GameObject.Name} is set at {text.FontSize}");
+        }
+    }
 }

@@ -39,6 +39,9 @@ public sealed class SceneKeys<TAction> : Behaviour where TAction : struct, Enum
     /// <summary>The keys of the scene's popups, shown in the help after the scene's own.</summary>
     public KeyHelpSection[] PopupHelp { get; set; } = [];
 
+    /// <summary>The rules of the game the scene plays, shown in its help beside the keys; none for a scene that plays no game.</summary>
+    public KeyHelpRules? Rules { get; set; }
+
     /// <summary>What the key help lists: the scene's keys, its popups' keys, then those of every screen.</summary>
     public IReadOnlyList<KeyHelpSection> Help => help;
 
@@ -70,7 +73,7 @@ public sealed class SceneKeys<TAction> : Behaviour where TAction : struct, Enum
         if (Resting?.Invoke() == true) return;
         if (screen.Take(ScreenAction.Help))
         {
-            KeyHelpScript.Open(HelpTitle, help);
+            KeyHelpScript.Open(HelpTitle, help, Rules);
             return;
         }
         for (var i = 0; i < table.Count; i++)

@@ -9,18 +9,20 @@ namespace utils;
 
 /// <summary>
 /// The key help: a gold-trimmed panel with the screen's name and a close control, the screen's own
-/// keys in the left column, its popups' keys and those of every screen in the right; each line a
-/// key cap and what it does. The whole view is its touch area, so a tap anywhere closes it, and the
-/// screen under it dims as it does under the settings.
+/// keys at the top left, its popups' keys and those of every screen filling the two columns evenly,
+/// and the rules of the game at hand, a few short lines, at the foot of the right column; each key
+/// line a key cap and what it does. The whole view is its touch area, so a tap anywhere closes it,
+/// and the screen under it dims as it does under the settings.
 /// </summary>
 internal static class KeyHelpTemplate
 {
     private const float Width = 15.2f;
-    private const float HeadHeight = 1.8f;
-    private const float FootHeight = 1.0f;
+    private const float HeadHeight = 1.7f;
+    private const float FootHeight = 0.9f;
     private const float PaneWidth = 6.5f;
     private const float PaneGap = 0.5f;
     private const float LineHeight = 0.52f;
+    private const float RuleHeight = 0.42f;
     private const float HeadingHeight = 0.58f;
     private const float SectionGap = 0.2f;
     private const float CapWidth = 2.2f;
@@ -32,11 +34,20 @@ internal static class KeyHelpTemplate
     private static readonly Color Rule = Color.FromHex("#8a7434");
     private static readonly Color Shade = new(0.01f, 0.01f, 0.05f, 0.6f);
 
-    public static GameObject Build(string title, IReadOnlyList<KeyHelpSection> sections)
+    public static GameObject Build(string title, IReadOnlyList<KeyHelpSection> sections, KeyHelpRules? rules)
     {
-        var left = sections.Take(1).ToArray();
-        var right = sections.Skip(1).ToArray();
-        var height = HeadHeight + Math.Max(PaneHeight(left), PaneHeight(right)) + FootHeight;
+        // The screen's own keys open the left column; each further section goes to the column that is
+        // shorter, the rules counted in the right one from the start, so the panel is as low as it can be.
+        var rulesHeight = rules == null ? 0f : RulesHeight(rules);
+        var used = new[] { 0f, 0f };
+        var columns = new int[sections.Count];
+        for (var i = 0; i < sections.Count; i++)
+        {
+            var column = i == 0 || used[0] <= Stacked(used[1], rulesHeight) ? 0 : 1;
+            columns[i] = column;
+            used[column] = Stacked(used[column], SectionHeight(sections[i]));
+        }
+        var height = HeadHeight + Math.Max(used[0], Stacked(used[1], rulesHeight)) + FootHeight;
         var top = height * 0.5f;
 
         var root = new GameObject(KeyHelpScript.TemplateName);
@@ -44,10 +55,11 @@ internal static class KeyHelpTemplate
         var t = root.Transform;
         Widgets.Sprite(t, "HelpShade", new Sprite("white", View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), Layer, -1).Color = Shade;
         Widgets.Sprite(t, "HelpPanel", new Sprite("panel_gold", Width, height), Vector3.Zero, Layer, 1);
-        Widgets.Text(t, "HelpTitle", title + "  ·  KEYS", new Vector3(0f, top - 0.92f, -0.01f), 0.56f, Gold, Layer, 3, maxWidth: Width - 3f);
+        Widgets.Text(t, "HelpTitle", title + "  ·  KEYS" + (rules == null ? "" : " AND RULES"), new Vector3(0f, top - 0.88f, -0.01f), 0.52f, Gold,
+            Layer, 3, maxWidth: Width - 3.4f);
 
         var close = new GameObject("HelpClose", t);
-        close.Transform.LocalPosition = new Vector3(Width * 0.5f - 0.95f, top - 0.88f, -0.02f);
+        close.Transform.LocalPosition = new Vector3(Width * 0.5f - 0.95f, top - 0.84f, -0.02f);
         Widgets.Sprite(close.Transform, "Face", new Sprite("button_round", 0.78f, 0.78f), Vector3.Zero, Layer, 4);
         Widgets.Sprite(close.Transform, "Icon", new Sprite("icon_close", 0.38f, 0.38f), new Vector3(0f, 0f, -0.01f), Layer, 5);
         Widgets.Text(close.Transform, "Shortcut", ScreenKeys.Table.Hint(ScreenAction.CloseTopmost), new Vector3(0f, -0.52f, -0.01f), 0.14f, Quiet, Layer, 5);
@@ -55,38 +67,60 @@ internal static class KeyHelpTemplate
         var paneTop = top - HeadHeight;
         var ruleHeight = height - HeadHeight - FootHeight;
         Widgets.Sprite(t, "HelpRule", new Sprite("white", 0.03f, ruleHeight), new Vector3(0f, paneTop - ruleHeight * 0.5f, -0.01f), Layer, 2).Color = Rule;
+        float[] xs = [-PaneGap * 0.5f - PaneWidth, PaneGap * 0.5f];
+        float[] ys = [paneTop, paneTop];
         var line = 0;
-        var heading = 0;
-        Pane(t, left, -PaneGap * 0.5f - PaneWidth, paneTop, ref line, ref heading);
-        Pane(t, right, PaneGap * 0.5f, paneTop, ref line, ref heading);
+        for (var i = 0; i < sections.Count; i++)
+        {
+            var column = columns[i];
+            if (ys[column] < paneTop) ys[column] -= SectionGap;
+            ys[column] = Section(t, sections[i], xs[column], ys[column], i, ref line);
+        }
+        if (rules != null) Rules(t, rules, xs[1], ys[1] < paneTop ? ys[1] - SectionGap : paneTop);
 
-        Widgets.Text(t, "HelpFoot", "TAP ANYWHERE TO CLOSE", new Vector3(0f, -top + FootHeight * 0.78f, -0.01f), 0.2f, Quiet, Layer, 3);
+        Widgets.Text(t, "HelpFoot", "TAP ANYWHERE TO CLOSE", new Vector3(0f, -top + FootHeight * 0.72f, -0.01f), 0.2f, Quiet, Layer, 3);
         root.AddComponent<KeyHelpScript>();
         return root;
     }
 
-    private static float PaneHeight(KeyHelpSection[] sections) =>
-        sections.Sum(s => HeadingHeight + s.Lines.Length * LineHeight) + Math.Max(sections.Length - 1, 0) * SectionGap;
+    /// <summary>A column's height with a block of <paramref name="height"/> put under what it holds.</summary>
+    private static float Stacked(float used, float height) => height <= 0f ? used : used <= 0f ? height : used + SectionGap + height;
 
-    /// <summary>The sections of one column from its top left; lines and headings are numbered across the whole help.</summary>
-    private static void Pane(Transform parent, KeyHelpSection[] sections, float x, float y, ref int line, ref int heading)
+    private static float SectionHeight(KeyHelpSection section) => HeadingHeight + section.Lines.Length * LineHeight;
+
+    private static float RulesHeight(KeyHelpRules rules) => HeadingHeight + rules.Lines.Length * RuleHeight;
+
+    /// <summary>One section from its top left, its heading numbered by its place in the help, its lines on from <paramref name="line"/>; returns where it ends.</summary>
+    private static float Section(Transform parent, KeyHelpSection section, float x, float y, int heading, ref int line)
     {
-        foreach (var section in sections)
+        Widgets.Text(parent, "HelpHeading" + heading, section.Heading, new Vector3(x, y - HeadingHeight * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
+            TextAlign.Left, PaneWidth);
+        y -= HeadingHeight;
+        foreach (var (keys, does) in section.Lines)
         {
-            Widgets.Text(parent, "HelpHeading" + heading++, section.Heading, new Vector3(x, y - HeadingHeight * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
+            var rowY = y - LineHeight * 0.5f;
+            Widgets.Sprite(parent, "HelpCap" + line, new Sprite("plate_dark", CapWidth, 0.4f), new Vector3(x + CapWidth * 0.5f, rowY, -0.01f), Layer, 2);
+            Widgets.Text(parent, "HelpKeys" + line, keys, new Vector3(x + CapWidth * 0.5f, rowY, -0.02f), 0.23f, CapInk, Layer, 3, maxWidth: CapWidth - 0.3f);
+            Widgets.Text(parent, "HelpDoes" + line, does, new Vector3(x + CapWidth + 0.28f, rowY, -0.02f), 0.24f, Cream, Layer, 3, TextAlign.Left,
+                PaneWidth - CapWidth - 0.28f);
+            line++;
+            y -= LineHeight;
+        }
+        return y;
+    }
+
+    /// <summary>The rules of the game at hand, from <paramref name="y"/> down: a heading, then one short line each.</summary>
+    private static void Rules(Transform parent, KeyHelpRules rules, float x, float y)
+    {
+        Widgets.Text(parent, "HelpRulesHeading", rules.Heading, new Vector3(x, y - HeadingHeight * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
+            TextAlign.Left, PaneWidth);
+        y -= HeadingHeight;
+        for (var i = 0; i < rules.Lines.Length; i++)
+        {
+            var rule = Widgets.Text(parent, "HelpRuleLine" + i, rules.Lines[i], new Vector3(x, y - RuleHeight * 0.5f, -0.02f), 0.22f, Cream, Layer, 3,
                 TextAlign.Left, PaneWidth);
-            y -= HeadingHeight;
-            foreach (var (keys, does) in section.Lines)
-            {
-                var rowY = y - LineHeight * 0.5f;
-                Widgets.Sprite(parent, "HelpCap" + line, new Sprite("plate_dark", CapWidth, 0.4f), new Vector3(x + CapWidth * 0.5f, rowY, -0.01f), Layer, 2);
-                Widgets.Text(parent, "HelpKeys" + line, keys, new Vector3(x + CapWidth * 0.5f, rowY, -0.02f), 0.23f, CapInk, Layer, 3, maxWidth: CapWidth - 0.3f);
-                Widgets.Text(parent, "HelpDoes" + line, does, new Vector3(x + CapWidth + 0.28f, rowY, -0.02f), 0.24f, Cream, Layer, 3, TextAlign.Left,
-                    PaneWidth - CapWidth - 0.28f);
-                line++;
-                y -= LineHeight;
-            }
-            y -= SectionGap;
+            rule.Bold = false;
+            y -= RuleHeight;
         }
     }
 }

@@ -108,6 +108,7 @@ internal static class BlackJackTableBuilder
         keys.Table = table;
         keys.HelpTitle = "BLACKJACK";
         keys.HelpHeading = BjTableKeys.Heading;
+        keys.Rules = BjRules.Rules;
         for (var i = 0; i < chips.Length; i++) keys.Presses(BjTableKeys.ChipAt(i), chips[i]);
         keys.On(BjAction.TakeBetBack, betManager.ClearBet);
         keys.Presses(BjAction.Deal, deal);

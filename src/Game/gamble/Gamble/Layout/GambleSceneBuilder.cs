@@ -78,6 +78,7 @@ internal static class GambleSceneBuilder
         keys.Table = table;
         keys.HelpTitle = "DOUBLE UP";
         keys.HelpHeading = GambleKeys.Heading;
+        keys.Rules = GambleRules.Rules;
         keys.Presses(GambleAction.Red, red);
         keys.Presses(GambleAction.Black, black);
         // The suit buttons run in the actions' own order: spades, hearts, diamonds, clubs.

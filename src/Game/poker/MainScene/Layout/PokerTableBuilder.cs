@@ -93,6 +93,7 @@ internal static class PokerTableBuilder
         keys.HelpTitle = GameData.Title(mode);
         keys.HelpHeading = TableKeys.Heading;
         keys.PopupHelp = [new(PayTableKeys.Heading, PayTableKeys.Table.HelpLines())];
+        keys.Rules = PokerRules.For(mode);
         for (var i = 0; i < CardXs.Length; i++)
         {
             var position = i;
