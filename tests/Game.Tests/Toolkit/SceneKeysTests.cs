@@ -79,6 +79,7 @@ public sealed class SceneKeysTests
         "pay table" => [.. PayTableKeys.BuiltIn.Of(PayTableAction.Close).Keys],
         "statistics" => [.. StatisticsKeys.BuiltIn.Of(StatisticsAction.Close).Keys, .. StatisticsKeys.BuiltIn.Of(StatisticsAction.Autoplay).Keys],
         "key help" => [.. ScreenKeys.BuiltIn.Of(ScreenAction.Help).Keys],
+        "award" => [.. AwardKeys.BuiltIn.Of(AwardAction.Ok).Keys],
         _ => [],
     };
 

@@ -9,7 +9,7 @@ namespace Bonus;
 
 /// <summary>
 /// The award panel that announces free chips: a title, a subtitle and the amount. It pops in, and a
-/// tap on it or on its OK button shrinks it away.
+/// tap on it, on its OK button or OK's keys shrinks it away.
 /// </summary>
 public sealed class AwardScript : BasePannelScript, IPopup
 {
@@ -40,6 +40,12 @@ public sealed class AwardScript : BasePannelScript, IPopup
     public bool IsClosing => dismissing;
 
     public void CloseByKey() => Close();
+
+    /// <summary>Enter or Space press OK, as a tap on it does.</summary>
+    public void ReadKeys()
+    {
+        if (AwardKeys.Table.Take(AwardAction.Ok)) Close();
+    }
 
     /// <summary>Starts the dismissal once; further taps while it shrinks change nothing.</summary>
     public void Close()

@@ -146,7 +146,7 @@ public static class ChipsTemplates
         var t = root.Transform;
         ChipsArt.Sprite("AwardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = GameColors.Gold.WithAlpha(0.55f);
         ChipsArt.Sprite("AwardBackground", t, "panel_gold", new Vector2(7.4f, 5f), Vector3.Zero, SortingLayers.Popup, 1);
-        var title = ChipsArt.Text("AwardTitle", t, "", 0.8f, GameColors.Gold, new Vector3(0f, 1.75f, -0.01f), SortingLayers.Popup, 3);
+        var title = ChipsArt.Text("AwardTitle", t, "", 0.72f, GameColors.Gold, new Vector3(0f, 1.62f, -0.01f), SortingLayers.Popup, 3);
         title.MaxWidth = 6.6f;
         var subTitle = ChipsArt.Text("AwardSubTitle", t, "", 0.42f, ChipsArt.Cream, new Vector3(0f, 0.7f, -0.01f), SortingLayers.Popup, 3);
         subTitle.MaxWidth = 6.4f;
@@ -158,7 +158,9 @@ public static class ChipsTemplates
         ok.Transform.LocalPosition = new Vector3(0f, -1.65f, -0.02f);
         ok.AddComponent<BoxCollider2D>().Size = new Vector2(2.6f, 0.95f);
         ChipsArt.Sprite("AwardOkFace", ok.Transform, "button_green", new Vector2(2.6f, 0.95f), Vector3.Zero, SortingLayers.Popup, 4);
-        ChipsArt.Text("AwardOkText", ok.Transform, "OK", 0.5f, Color.White, new Vector3(0f, 0f, -0.01f), SortingLayers.Popup, 5);
+        ChipsArt.Text("AwardOkText", ok.Transform, "OK", 0.46f, Color.White, new Vector3(0f, 0.12f, -0.01f), SortingLayers.Popup, 5);
+        ChipsArt.Text("Shortcut", ok.Transform, AwardKeys.Table.Hint(AwardAction.Ok), 0.19f, Color.White.WithAlpha(0.8f),
+            new Vector3(0f, -0.22f, -0.01f), SortingLayers.Popup, 5);
         ok.AddComponent<FreeRewardOk>();
         var panel = root.AddComponent<AwardScript>();
         panel.Title = title;
@@ -178,17 +180,17 @@ public static class ChipsTemplates
             .Color = new Color(0.01f, 0.01f, 0.05f, 0.45f);
         ChipsArt.Sprite("LevelRewardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = GameColors.Gold.WithAlpha(0.55f);
         var background = ChipsArt.Sprite("LevelRewardBackground", t, "panel_gold", new Vector2(7.4f, 5f), Vector3.Zero, SortingLayers.Popup, 1);
-        ChipsArt.Text("LevelRewardTitle", t, "LEVEL UP!", 0.85f, GameColors.Gold, new Vector3(0f, 1.75f, -0.01f), SortingLayers.Popup, 4).MaxWidth = 6.6f;
+        ChipsArt.Text("LevelRewardTitle", t, "LEVEL UP!", 0.76f, GameColors.Gold, new Vector3(0f, 1.62f, -0.01f), SortingLayers.Popup, 4).MaxWidth = 6.4f;
         var badge = new Vector3(-1.7f, 0.15f, -0.01f);
         ChipsArt.Sprite("LevelRewardRay", t, "ray", new Vector2(3f, 3f), badge, SortingLayers.Popup, 2).Color = GameColors.Gold.WithAlpha(0.7f);
         ChipsArt.Sprite("LevelRewardBadge", t, "badge_level", new Vector2(1.8f, 1.8f), badge, SortingLayers.Popup, 3);
         var levelText = ChipsArt.Text("LevelRewardLevel", t, "", 0.8f, Color.White, badge + new Vector3(0f, 0f, -0.01f), SortingLayers.Popup, 4);
         levelText.MaxWidth = 1.4f;
-        var caption = ChipsArt.Text("LevelRewardCaption", t, "LEVEL COMPLETE", 0.3f, ChipsArt.Cream, new Vector3(-1.7f, -1.0f, -0.01f), SortingLayers.Popup, 4);
+        var caption = ChipsArt.Text("LevelRewardCaption", t, "LEVEL COMPLETE", 0.28f, ChipsArt.Cream, new Vector3(-1.7f, -0.86f, -0.01f), SortingLayers.Popup, 4);
         caption.MaxWidth = 3f;
-        ChipsArt.Sprite("LevelRewardChips", t, "chip_pile_3", new Vector2(1.4f, 1.4f), new Vector3(0.95f, 0.15f, -0.01f), SortingLayers.Popup, 3);
-        var chipsText = ChipsArt.Text("LevelRewardAmount", t, "", 0.85f, GameColors.Gold, new Vector3(2.45f, 0.15f, -0.01f), SortingLayers.Popup, 4);
-        chipsText.MaxWidth = 1.9f;
+        ChipsArt.Sprite("LevelRewardChips", t, "chip_pile_3", new Vector2(1.4f, 1.4f), new Vector3(0.8f, 0.15f, -0.01f), SortingLayers.Popup, 3);
+        var chipsText = ChipsArt.Text("LevelRewardAmount", t, "", 0.85f, GameColors.Gold, new Vector3(2.3f, 0.15f, -0.01f), SortingLayers.Popup, 4);
+        chipsText.MaxWidth = 1.7f;
         var collect = new GameObject("LevelRewardCollect", t);
         collect.Transform.LocalPosition = new Vector3(0f, -1.6f, -0.02f);
         collect.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1f);

@@ -38,10 +38,12 @@ internal static class ShellLook
         }
         var labelX = (left + right) * 0.5f;
         var labelWidth = right - left;
-        var labelY = shortcut == null ? 0.02f : size.Y * 0.11f;
-        Widgets.Text(o.Transform, "Label", label, new Vector3(labelX, labelY, -0.01f), size.Y * 0.4f, labelColor, layer, order + 2, maxWidth: labelWidth);
+        // The face's bevel takes the lowest tenth or so: with a shortcut, both lines sit clear above it.
+        var labelY = shortcut == null ? 0.02f : size.Y * 0.15f;
+        var labelSize = size.Y * (shortcut == null ? 0.4f : 0.36f);
+        Widgets.Text(o.Transform, "Label", label, new Vector3(labelX, labelY, -0.01f), labelSize, labelColor, layer, order + 2, maxWidth: labelWidth);
         if (shortcut != null)
-            Widgets.Text(o.Transform, "Shortcut", shortcut, new Vector3(labelX, -size.Y * 0.29f, -0.01f), size.Y * 0.24f,
+            Widgets.Text(o.Transform, "Shortcut", shortcut, new Vector3(labelX, -size.Y * 0.2f, -0.01f), size.Y * 0.2f,
                 labelColor.WithAlpha(0.75f), layer, order + 2);
         return o;
     }

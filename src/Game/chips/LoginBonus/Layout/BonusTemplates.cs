@@ -55,7 +55,8 @@ public static class BonusTemplates
         ray.Color = Gold.WithAlpha(0.85f);
         Widgets.Sprite(t, "BonusIcon", new Sprite("chip_pile_3", 0.64f, 0.58f), iconAt + new Vector3(0f, 0f, -0.005f), SortingLayers.Ui, 3);
         var textLeft = iconAt.X + 0.36f;
-        var textRight = CounterSize.X * 0.5f - 0.1f;
+        // Clear of the plaque's trim, which runs about a tenth of a unit inside its edge.
+        var textRight = CounterSize.X * 0.5f - 0.22f;
         var counterText = Widgets.Text(t, "BonusText", "", new Vector3((textLeft + textRight) * 0.5f, 0.01f, -0.02f), 0.3f, Cream,
             SortingLayers.Ui, 4, maxWidth: textRight - textLeft);
         var sparkles = new GameObject("BonusSparkles", t);

@@ -155,7 +155,7 @@ internal static class GambleSceneBuilder
         var o = Widgets.Touch(null, name, position, new Vector2(ColourWidth, ColourHeight));
         Widgets.Sprite(o.Transform, "Face", new Sprite(face, ColourWidth, ColourHeight), Vector3.Zero, SortingLayers.Ui, 0);
         Widgets.Text(o.Transform, "Label", label, new Vector3(0f, 0.12f, -0.01f), 0.62f, Color.White, SortingLayers.Ui, 2, maxWidth: 2.8f);
-        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.44f, -0.01f), 0.24f, Cream, SortingLayers.Ui, 2);
+        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.38f, -0.01f), 0.24f, Cream, SortingLayers.Ui, 2);
         return o.AddComponent<T>();
     }
 
@@ -177,8 +177,9 @@ internal static class GambleSceneBuilder
     {
         var o = Widgets.Touch(null, name, position, new Vector2(SideWidth, SideHeight));
         Widgets.Sprite(o.Transform, "Face", new Sprite(face, SideWidth, SideHeight), Vector3.Zero, SortingLayers.Ui, 0);
-        Widgets.Text(o.Transform, "Label", label, new Vector3(0f, 0.1f, -0.01f), 0.44f, ink, SortingLayers.Ui, 2, maxWidth: 2.6f);
-        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.31f, -0.01f), 0.22f, small, SortingLayers.Ui, 2);
+        // Both lines clear of the bevel along the face's foot.
+        Widgets.Text(o.Transform, "Label", label, new Vector3(0f, 0.14f, -0.01f), 0.42f, ink, SortingLayers.Ui, 2, maxWidth: 2.6f);
+        Widgets.Text(o.Transform, "Shortcut", key, new Vector3(0f, -0.22f, -0.01f), 0.2f, small, SortingLayers.Ui, 2);
         return o.AddComponent<T>();
     }
 }

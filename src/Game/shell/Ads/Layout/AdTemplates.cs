@@ -81,7 +81,9 @@ public static class AdTemplates
         var close = Widgets.Touch(t, "VideoClose", new Vector3(ScreenWidth * 0.5f - 0.1f, aboveY + 0.05f, -0.3f), new Vector2(0.95f, 0.95f));
         Widgets.Sprite(close.Transform, "Face", new Sprite("button_round", 0.85f, 0.85f), Vector3.Zero, Layer, 40);
         Widgets.Sprite(close.Transform, "Icon", new Sprite("icon_close", 0.42f, 0.42f), new Vector3(0f, 0f, -0.01f), Layer, 41);
-        Widgets.Text(close.Transform, "Shortcut", ScreenKeys.Table.Hint(ScreenAction.CloseTopmost), new Vector3(0f, -0.58f, -0.01f), 0.15f, GameColors.Cream.WithAlpha(0.7f), Layer, 41);
+        // Beside the button rather than under it, where the video's frame would cover it.
+        Widgets.Text(close.Transform, "Shortcut", ScreenKeys.Table.Hint(ScreenAction.CloseTopmost), new Vector3(0.56f, 0f, -0.01f), 0.2f,
+            GameColors.Cream.WithAlpha(0.8f), Layer, 41, TextAlign.Left);
         close.AddComponent<SponsorVideoCloseButton>();
 
         var video = root.AddComponent<SponsorVideoScript>();

@@ -26,7 +26,8 @@ public static class RateTemplates
         var t = root.Transform;
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
         Widgets.Sprite(t, "RateBackground", new Sprite("panel_gold", 7.8f, 5f), Vector3.Zero, Layer, 2);
-        Widgets.Text(t, "RateTitle", "ENJOYING JOKER POKER?", new Vector3(0f, 1.7f, -0.01f), 0.56f, GameColors.Gold, Layer, 4, maxWidth: 6.8f);
+        // Well inside the panel's inner line, which runs about 0.35 inside its edge.
+        Widgets.Text(t, "RateTitle", "ENJOYING JOKER POKER?", new Vector3(0f, 1.6f, -0.01f), 0.5f, GameColors.Gold, Layer, 4, maxWidth: 6.1f);
         for (var i = 0; i < 5; i++)
         {
             var size = i == 2 ? 0.95f : 0.78f;

@@ -27,7 +27,8 @@ public static class SettingsTemplates
     private const float Width = 8.6f;
     private const float RowHeight = 1f;
     private const float HeadHeight = 1.45f;
-    private const float FootHeight = 1.45f;
+    private const float FootHeight = 1.5f;
+    private const float FootButtonX = 2.55f;
     private const float ControlX = 2.85f;
     private const int Layer = SortingLayers.Popup;
 
@@ -134,13 +135,14 @@ public static class SettingsTemplates
             row.BuildControl(control.Transform);
         }
 
-        var footY = -top + FootHeight * 0.5f + 0.05f;
-        var buttonSize = new Vector2(2.5f, 0.74f);
-        ShellLook.Plaque(t, "ContactUs", new Vector3(-2.65f, footY, -0.02f), buttonSize, "button_blue", "CONTACT US", Color.White, null, Layer, 4)
+        // The foot's buttons sit inside the panel's inner line, which runs about 0.35 inside its edges.
+        var footY = -top + FootHeight * 0.5f + 0.2f;
+        var buttonSize = new Vector2(2.35f, 0.74f);
+        ShellLook.Plaque(t, "ContactUs", new Vector3(-FootButtonX, footY, -0.02f), buttonSize, "button_blue", "CONTACT US", Color.White, null, Layer, 4)
             .AddComponent<ContactUsButtonScript>();
         ShellLook.Plaque(t, "RateUs", new Vector3(0f, footY, -0.02f), buttonSize, "button_gold", "RATE US", ShellLook.Ink, null, Layer, 4)
             .AddComponent<RateUsButtonScript>();
-        ShellLook.Plaque(t, "PrivacyPolicy", new Vector3(2.65f, footY, -0.02f), buttonSize, "button_blue", "PRIVACY POLICY", Color.White, null, Layer, 4)
+        ShellLook.Plaque(t, "PrivacyPolicy", new Vector3(FootButtonX, footY, -0.02f), buttonSize, "button_blue", "PRIVACY POLICY", Color.White, null, Layer, 4)
             .AddComponent<PrivacyPolicyScript>();
 
         var dialog = root.AddComponent<SettingsDialogScript>();
