@@ -24,6 +24,18 @@ public sealed class PanelLayoutTests
     /// <summary>How far inside a large panel's edge its inner line runs.</summary>
     private const float InnerLine = 0.35f;
 
+    /// <summary>Room kept above and below a line of text, inside the inner line.</summary>
+    private const float Margin = 0.15f;
+
+    /// <summary>Room kept inside the inner line by a button.</summary>
+    private const float ButtonMargin = 0.12f;
+
+    /// <summary>Room kept inside the inner line at the sides of a text set to a width, which it fills when it is shrunk.</summary>
+    private const float SideMargin = 0.2f;
+
+    /// <summary>The capitals' height in a line of text, as a share of its size.</summary>
+    private const float CapHeight = 0.75f;
+
     /// <summary>The share of a plaque's height, from its foot, that its bevel and shadow take.</summary>
     private const float Bevel = 0.14f;
 
@@ -33,7 +45,9 @@ public sealed class PanelLayoutTests
     {
         host.Enter();
         var made = GameObject.Instantiate(template, Vector3.Zero);
-        host.Step();
+        // A panel that pops itself in is measured at its resting size.
+        host.Advance(0.5f);
+        Assert.Equal(1f, made.Transform.LocalScale.X, 3);
         return made;
     }
 
@@ -49,22 +63,23 @@ public sealed class PanelLayoutTests
         var host = StartScreen();
         var panel = Make(host, template);
         var frame = panel.Transform.Find(background)!.GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Size;
-        var inside = new Bounds(Vector2.Zero, frame - new Vector2(2f * InnerLine, 2f * InnerLine));
+        var line = frame * 0.5f - new Vector2(InnerLine, InnerLine);
         var checkedSome = 0;
         foreach (var text in panel.GetComponentsInChildren<TextRenderer>(includeInactive: true))
         {
             var at = new Vector2(text.Transform.Position.X, text.Transform.Position.Y);
-            var half = new Vector2(text.MaxWidth * 0.5f, text.FontSize * 0.5f);
-            Assert.True(inside.Contains(at + new Vector2(0f, half.Y)) && inside.Contains(at - new Vector2(0f, half.Y)),
-                $"{text.GameObject.Name} ({text.Text}) reaches past the inner line of {template}");
+            var top = MathF.Abs(at.Y) + text.FontSize * CapHeight * 0.5f;
+            Assert.True(top <= line.Y - Margin, $"{text.GameObject.Name} ({text.Text}) comes within {line.Y - top:0.00} of the inner line of {template}");
             if (text.MaxWidth <= 0f || text.Alignment != TextAlign.Center) continue;
-            Assert.True(inside.Contains(at + half) && inside.Contains(at - half), $"{text.GameObject.Name} ({text.Text}) is wider than {template} allows");
+            var side = MathF.Abs(at.X) + text.MaxWidth * 0.5f;
+            Assert.True(side <= line.X - SideMargin, $"{text.GameObject.Name} ({text.Text}) comes within {line.X - side:0.00} of the sides of {template}");
             checkedSome++;
         }
-        foreach (var button in panel.GetComponentsInChildren<BoxCollider2D>(includeInactive: true).Where(b => b.GameObject != panel))
+        // A round close control sits on the panel's corner by design.
+        foreach (var button in panel.GetComponentsInChildren<BoxCollider2D>(includeInactive: true).Where(b => b.GameObject != panel && !b.GameObject.Name.Contains("Close")))
         {
-            var bounds = button.Bounds;
-            Assert.True(inside.Contains(bounds.Min) && inside.Contains(bounds.Max), $"{button.GameObject.Name} crosses the inner line of {template}");
+            var far = Vector2.Abs(button.Bounds.Center) + button.Bounds.Extents;
+            Assert.True(far.X <= line.X - ButtonMargin && far.Y <= line.Y - ButtonMargin, $"{button.GameObject.Name} comes within {Math.Min(line.X - far.X, line.Y - far.Y):0.00} of the inner line of {template}");
             checkedSome++;
         }
         Assert.True(checkedSome > 0);

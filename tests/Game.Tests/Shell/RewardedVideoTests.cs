@@ -112,6 +112,23 @@ public sealed class RewardedVideoTests
     }
 
     [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_space_press_ok_on_the_free_reward_panel(Key key)
+    {
+        var game = Start();
+        WatchToTheEnd(game);
+        game.Tap("VideoClose");
+        game.Host.Advance(0.5f);
+        Assert.NotNull(AwardScript.Instance);
+        game.Host.Press(key);
+        game.Host.Advance(0.5f);
+        Assert.Null(AwardScript.Instance);
+        Assert.Equal(StartScenes.StartSceneName, game.Host.ActiveScene);
+        Assert.Equal(1100, game.Balance);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Closing_the_game_with_a_reward_earned_but_not_yet_credited_credits_it_once(bool videoClosedFirst)

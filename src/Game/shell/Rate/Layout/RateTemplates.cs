@@ -38,9 +38,9 @@ public static class RateTemplates
             0.32f, GameColors.Cream, Layer, 4, maxWidth: 6.6f);
         line.Bold = false;
         var buttonSize = new Vector2(2.9f, 0.85f);
-        ShellLook.Plaque(t, "RateNow", new Vector3(-1.65f, -1.62f, -0.02f), buttonSize, "button_gold", "RATE NOW", ShellLook.Ink, null, Layer, 5)
+        ShellLook.Plaque(t, "RateNow", new Vector3(-1.65f, -1.5f, -0.02f), buttonSize, "button_gold", "RATE NOW", ShellLook.Ink, null, Layer, 5)
             .AddComponent<RateUsButtonScript>();
-        ShellLook.Plaque(t, "RateLater", new Vector3(1.65f, -1.62f, -0.02f), buttonSize, "button_blue", "LATER", Color.White, "ESC", Layer, 5)
+        ShellLook.Plaque(t, "RateLater", new Vector3(1.65f, -1.5f, -0.02f), buttonSize, "button_blue", "LATER", Color.White, "ESC", Layer, 5)
             .AddComponent<RateDismissScript>();
         var dialog = root.AddComponent<RateDialogScript>();
         dialog.ShowCurve = PokerCurves.PopIn;

@@ -114,7 +114,7 @@ public static class SettingsTemplates
         Widgets.Sprite(t, "SettingsGlow", new Sprite("glow_soft", Width + 3f, height + 2.5f), new Vector3(0f, 0f, 0.01f), Layer, 0)
             .Color = GameColors.Gold.WithAlpha(0.3f);
         Widgets.Sprite(t, "SettingsBackground", new Sprite("panel_gold", Width, height), Vector3.Zero, Layer, 1);
-        Widgets.Text(t, "SettingsTitle", "SETTINGS", new Vector3(0f, top - 0.72f, -0.01f), 0.66f, GameColors.Gold, Layer, 3);
+        Widgets.Text(t, "SettingsTitle", "SETTINGS", new Vector3(0f, top - 0.8f, -0.01f), 0.64f, GameColors.Gold, Layer, 3);
 
         var close = Widgets.Touch(t, "CloseSettings", new Vector3(Width * 0.5f - 0.62f, top - 0.62f, -0.05f), new Vector2(0.85f, 0.85f));
         Widgets.Sprite(close.Transform, "Face", new Sprite("button_round", 0.78f, 0.78f), Vector3.Zero, Layer, 4);
