@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Desktop.Tests.Window;
 
@@ -12,7 +11,7 @@ namespace Desktop.Tests.Window;
 /// start pays it or plays on with it, so the balance after the restart has every chip.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class CrashRecallWindowTests(XvfbDisplay display)
+public sealed class CrashRecallWindowTests(XvfbDisplay display)
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -22,9 +21,6 @@ public sealed partial class CrashRecallWindowTests(XvfbDisplay display)
 
     // With this seed the first hand pays.
     private const string Seed = "2";
-
-    [GeneratedRegex(@"Double-up opened with a stake of (\d+)\.")]
-    private static partial Regex Opened();
 
     [Fact]
     public void A_timed_bonus_killed_before_its_chips_land_is_credited_at_the_next_start_and_its_time_kept()
@@ -48,10 +44,7 @@ public sealed partial class CrashRecallWindowTests(XvfbDisplay display)
     public void A_level_up_killed_with_its_panel_open_is_offered_again_at_the_next_start_and_its_keys_collect_it()
     {
         using var program = Launch("Main Scene", "\"LevelTick\": 7", "--seed", Seed);
-        program.Key("space");
-        program.WaitForLog("Hand dealt: the draw is open.", Patience);
-        program.Key("space");
-        program.WaitForLog("Win shown:", Patience);
+        WindowPlay.PlayAWinningHand(program);
         Assert.Equal(100, program.WaitForSaved("LevelRewardOwed", owed => owed == 100));
         Assert.Equal(2, program.SavedPreference("LevelKey"));
         Kill(program);
@@ -70,13 +63,7 @@ public sealed partial class CrashRecallWindowTests(XvfbDisplay display)
     public void A_double_up_killed_with_a_stake_in_play_opens_again_with_it_and_its_collect_banks_it()
     {
         using var program = Launch("Main Scene", null, "--seed", Seed);
-        program.Key("space");
-        program.WaitForLog("Hand dealt: the draw is open.", Patience);
-        program.Key("space");
-        program.WaitForLog("Win shown:", Patience);
-        program.Key("g");
-        var stake = int.Parse(Opened().Match(program.WaitForLog("Double-up opened", Patience)).Groups[1].Value, CultureInfo.InvariantCulture);
-        program.WaitForLog(Engine.Scenes.ScreenFader.DoneLine, Patience);
+        var stake = WindowPlay.IntoTheDoubleUp(program);
         // Half of it banked, the rest in play: the balance and the stake each moved, in one write.
         program.Key("h");
         program.WaitForLog("chips banked by half", Patience);
@@ -88,7 +75,7 @@ public sealed partial class CrashRecallWindowTests(XvfbDisplay display)
 
         // Asked for the table, the start opens the double-up that was in play.
         using var restarted = Restart(program, "Main Scene");
-        Assert.Equal(left, int.Parse(Opened().Match(restarted.WaitForLog("Double-up opened", Patience)).Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(left, WindowPlay.StakeOpened(restarted, 1));
         restarted.Key("c");
         Assert.Equal(balance + left, restarted.WaitForSaved("SCORE_NAME", b => b == balance + left));
         Assert.False(Saved(restarted).TryGetProperty("GambleStake", out _));

@@ -1,22 +1,17 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Core;
 
 namespace Desktop.Tests.Window;
 
 /// <summary>Quitting as desktop games quit: the start screen's QUIT and Esc ask "Quit?", Ctrl+Q quits from anywhere, and each settles what is owed as closing the window does.</summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class QuitWindowTests(XvfbDisplay display)
+public sealed class QuitWindowTests(XvfbDisplay display)
 {
     private const int Width = 1280;
     private const int Height = 720;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private static readonly Vector2 QuitButton = new(6.3f, -4.05f);
     private static readonly Vector2 Yes = new(-1.4f, -0.95f);
-
-    [GeneratedRegex(@"Double-up opened with a stake of (\d+)\.")]
-    private static partial Regex Opened();
 
     [Fact]
     public void Escape_on_the_start_screen_asks_first_no_stays_and_yes_quits()
@@ -45,13 +40,7 @@ public sealed partial class QuitWindowTests(XvfbDisplay display)
     public void Control_q_in_the_double_up_quits_at_once_and_banks_the_stake_in_play()
     {
         using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--mute", "--seed", "2");
-        program.Key("space");
-        program.WaitForLog("Hand dealt: the draw is open.", Patience);
-        program.Key("space");
-        program.WaitForLog("Win shown:", Patience);
-        program.Key("g");
-        var stake = int.Parse(Opened().Match(program.WaitForLog("Double-up opened", Patience)).Groups[1].Value, CultureInfo.InvariantCulture);
-        program.WaitForLog(Engine.Scenes.ScreenFader.DoneLine, Patience);
+        var stake = WindowPlay.IntoTheDoubleUp(program);
         var balance = program.SavedPreference("SCORE_NAME")!.Value;
 
         program.Key("ctrl+q");
