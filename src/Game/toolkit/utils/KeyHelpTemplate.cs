@@ -26,6 +26,7 @@ internal static class KeyHelpTemplate
     private const float HeadingHeight = 0.58f;
     private const float SectionGap = 0.2f;
     private const float CapWidth = 2.2f;
+    private const float MaxHeight = View.Height - 0.3f;
     private const int Layer = SortingLayers.Popup;
 
     private static readonly Color CapInk = Gold;
@@ -47,7 +48,10 @@ internal static class KeyHelpTemplate
             columns[i] = column;
             used[column] = Stacked(used[column], SectionHeight(sections[i]));
         }
-        var height = HeadHeight + Math.Max(used[0], Stacked(used[1], rulesHeight)) + FootHeight;
+        // A table with many keys packs its lines closer rather than let the panel leave the view.
+        var body = Math.Max(used[0], Stacked(used[1], rulesHeight));
+        var pitch = Math.Min(1f, (MaxHeight - HeadHeight - FootHeight) / body);
+        var height = HeadHeight + body * pitch + FootHeight;
         var top = height * 0.5f;
 
         var root = new GameObject(KeyHelpScript.TemplateName);
@@ -73,10 +77,10 @@ internal static class KeyHelpTemplate
         for (var i = 0; i < sections.Count; i++)
         {
             var column = columns[i];
-            if (ys[column] < paneTop) ys[column] -= SectionGap;
-            ys[column] = Section(t, sections[i], xs[column], ys[column], i, ref line);
+            if (ys[column] < paneTop) ys[column] -= SectionGap * pitch;
+            ys[column] = Section(t, sections[i], xs[column], ys[column], pitch, i, ref line);
         }
-        if (rules != null) Rules(t, rules, xs[1], ys[1] < paneTop ? ys[1] - SectionGap : paneTop);
+        if (rules != null) Rules(t, rules, xs[1], ys[1] < paneTop ? ys[1] - SectionGap * pitch : paneTop, pitch);
 
         Widgets.Text(t, "HelpFoot", "TAP ANYWHERE TO CLOSE", new Vector3(0f, -top + FootHeight * 0.72f, -0.01f), 0.2f, Quiet, Layer, 3);
         root.AddComponent<KeyHelpScript>();
@@ -90,37 +94,40 @@ internal static class KeyHelpTemplate
 
     private static float RulesHeight(KeyHelpRules rules) => HeadingHeight + rules.Lines.Length * RuleHeight;
 
-    /// <summary>One section from its top left, its heading numbered by its place in the help, its lines on from <paramref name="line"/>; returns where it ends.</summary>
-    private static float Section(Transform parent, KeyHelpSection section, float x, float y, int heading, ref int line)
+    /// <summary>
+    /// One section from its top left, its rows <paramref name="pitch"/> of their full height apart, its
+    /// heading numbered by its place in the help, its lines on from <paramref name="line"/>; returns where it ends.
+    /// </summary>
+    private static float Section(Transform parent, KeyHelpSection section, float x, float y, float pitch, int heading, ref int line)
     {
-        Widgets.Text(parent, "HelpHeading" + heading, section.Heading, new Vector3(x, y - HeadingHeight * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
+        Widgets.Text(parent, "HelpHeading" + heading, section.Heading, new Vector3(x, y - HeadingHeight * pitch * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
             TextAlign.Left, PaneWidth);
-        y -= HeadingHeight;
+        y -= HeadingHeight * pitch;
         foreach (var (keys, does) in section.Lines)
         {
-            var rowY = y - LineHeight * 0.5f;
+            var rowY = y - LineHeight * pitch * 0.5f;
             Widgets.Sprite(parent, "HelpCap" + line, new Sprite("plate_dark", CapWidth, 0.4f), new Vector3(x + CapWidth * 0.5f, rowY, -0.01f), Layer, 2);
             Widgets.Text(parent, "HelpKeys" + line, keys, new Vector3(x + CapWidth * 0.5f, rowY, -0.02f), 0.23f, CapInk, Layer, 3, maxWidth: CapWidth - 0.3f);
             Widgets.Text(parent, "HelpDoes" + line, does, new Vector3(x + CapWidth + 0.28f, rowY, -0.02f), 0.24f, Cream, Layer, 3, TextAlign.Left,
                 PaneWidth - CapWidth - 0.28f);
             line++;
-            y -= LineHeight;
+            y -= LineHeight * pitch;
         }
         return y;
     }
 
     /// <summary>The rules of the game at hand, from <paramref name="y"/> down: a heading, then one short line each.</summary>
-    private static void Rules(Transform parent, KeyHelpRules rules, float x, float y)
+    private static void Rules(Transform parent, KeyHelpRules rules, float x, float y, float pitch)
     {
-        Widgets.Text(parent, "HelpRulesHeading", rules.Heading, new Vector3(x, y - HeadingHeight * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
+        Widgets.Text(parent, "HelpRulesHeading", rules.Heading, new Vector3(x, y - HeadingHeight * pitch * 0.45f, -0.01f), 0.26f, Heading, Layer, 3,
             TextAlign.Left, PaneWidth);
-        y -= HeadingHeight;
+        y -= HeadingHeight * pitch;
         for (var i = 0; i < rules.Lines.Length; i++)
         {
-            var rule = Widgets.Text(parent, "HelpRuleLine" + i, rules.Lines[i], new Vector3(x, y - RuleHeight * 0.5f, -0.02f), 0.22f, Cream, Layer, 3,
+            var rule = Widgets.Text(parent, "HelpRuleLine" + i, rules.Lines[i], new Vector3(x, y - RuleHeight * pitch * 0.5f, -0.02f), 0.22f, Cream, Layer, 3,
                 TextAlign.Left, PaneWidth);
             rule.Bold = false;
-            y -= RuleHeight;
+            y -= RuleHeight * pitch;
         }
     }
 }
