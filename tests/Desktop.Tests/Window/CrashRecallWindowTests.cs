@@ -19,9 +19,6 @@ public sealed class CrashRecallWindowTests(XvfbDisplay display)
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private static readonly Vector2 BonusCounter = new(6.6f, 4.4f);
 
-    // With this seed the first hand pays.
-    private const string Seed = "2";
-
     [Fact]
     public void A_timed_bonus_killed_before_its_chips_land_is_credited_at_the_next_start_and_its_time_kept()
     {
@@ -43,7 +40,7 @@ public sealed class CrashRecallWindowTests(XvfbDisplay display)
     [Fact]
     public void A_level_up_killed_with_its_panel_open_is_offered_again_at_the_next_start_and_its_keys_collect_it()
     {
-        using var program = Launch("Main Scene", "\"LevelTick\": 7", "--seed", Seed);
+        using var program = Launch("Main Scene", "\"LevelTick\": 7", "--seed", WindowPlay.WinningSeed);
         WindowPlay.PlayAWinningHand(program);
         Assert.Equal(100, program.WaitForSaved("LevelRewardOwed", owed => owed == 100));
         Assert.Equal(2, program.SavedPreference("LevelKey"));
@@ -62,7 +59,7 @@ public sealed class CrashRecallWindowTests(XvfbDisplay display)
     [Fact]
     public void A_double_up_killed_with_a_stake_in_play_opens_again_with_it_and_its_collect_banks_it()
     {
-        using var program = Launch("Main Scene", null, "--seed", Seed);
+        using var program = Launch("Main Scene", null, "--seed", WindowPlay.WinningSeed);
         var stake = WindowPlay.IntoTheDoubleUp(program);
         // Half of it banked, the rest in play: the balance and the stake each moved, in one write.
         program.Key("h");

@@ -39,7 +39,7 @@ public sealed class QuitWindowTests(XvfbDisplay display)
     [Fact]
     public void Control_q_in_the_double_up_quits_at_once_and_banks_the_stake_in_play()
     {
-        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--mute", "--seed", "2");
+        using var program = ProgramWindow.Launch(display, "Main Scene", Width, Height, null, "--mute", "--seed", WindowPlay.WinningSeed);
         var stake = WindowPlay.IntoTheDoubleUp(program);
         var balance = program.SavedPreference("SCORE_NAME")!.Value;
 

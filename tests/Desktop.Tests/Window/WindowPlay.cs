@@ -8,6 +8,9 @@ public static partial class WindowPlay
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
+    /// <summary>A --seed whose first hand, dealt and drawn by Space, pays (a straight, 20 chips at a bet of 5).</summary>
+    public const string WinningSeed = "5";
+
     [GeneratedRegex(@"Double-up opened with a stake of (\d+)\.")]
     private static partial Regex Opened();
 
@@ -17,6 +20,8 @@ public static partial class WindowPlay
         program.Key("space");
         program.WaitForLog("Hand dealt: the draw is open.", Patience);
         program.Key("space");
+        var drawn = program.WaitForLog("Hand drawn:", Patience);
+        if (drawn.Contains(" pays 0.", StringComparison.Ordinal)) throw new InvalidOperationException("The hand was meant to pay: " + drawn);
         program.WaitForLog("Win shown:", Patience);
     }
 
