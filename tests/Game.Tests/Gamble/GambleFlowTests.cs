@@ -137,6 +137,7 @@ public sealed class GambleFlowTests
     [Theory]
     [InlineData(100, "50 BANKED  ·  50 STAY AT STAKE", 1050)]
     [InlineData(7, "3 BANKED  ·  4 STAY AT STAKE", 1003)]
+    [InlineData(5_000_001, "2,500,000 BANKED  ·  2,500,001 STAY AT STAKE", 2_501_000)]
     [InlineData(1, GambleManager.NothingToHalfHint, 1000)]
     public void Half_says_what_it_banked_and_what_stays_at_stake(int stake, string hint, int balance)
     {

@@ -178,7 +178,7 @@ public sealed class GambleManager : BaseGameBehavour
         Log.Info("Double-up: " + banked + " chips banked by half; " + GameData.CurrentWin + " stay at stake.");
         if (leaving || !gambleIsEnabled) return;
         ShowHint(banked > 0
-            ? Chips(banked) + " BANKED  ·  " + Chips(GameData.CurrentWin) + " STAY AT STAKE"
+            ? ChipText.Format(banked) + " BANKED  ·  " + ChipText.Format(GameData.CurrentWin) + " STAY AT STAKE"
             : NothingToHalfHint);
     }
 
@@ -343,7 +343,7 @@ public sealed class GambleManager : BaseGameBehavour
     }
 
     /// <summary>What the table says after a lost guess, until the player acts there.</summary>
-    public static string LostNotice(int stake) => "WRONG GUESS: THE STAKE OF " + Chips(stake) + " IS LOST";
+    public static string LostNotice(int stake) => "WRONG GUESS: THE STAKE OF " + ChipText.Format(stake) + " IS LOST";
 
     private void ShowHint(string hint)
     {
