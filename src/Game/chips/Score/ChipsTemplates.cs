@@ -176,8 +176,7 @@ public static class ChipsTemplates
         // The whole view: until the reward is collected no tap reaches the table, which dims beneath.
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
         var t = root.Transform;
-        ChipsArt.Sprite("LevelRewardShade", t, "white", new Vector2(View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), SortingLayers.Popup, -1)
-            .Color = new Color(0.01f, 0.01f, 0.05f, 0.45f);
+        Widgets.Shade(t, "LevelRewardShade", SortingLayers.Popup, 0.45f);
         ChipsArt.Sprite("LevelRewardGlow", t, "glow_soft", new Vector2(10f, 7.5f), Vector3.Zero, SortingLayers.Popup, 0).Color = GameColors.Gold.WithAlpha(0.55f);
         var background = ChipsArt.Sprite("LevelRewardBackground", t, "panel_gold", new Vector2(7.4f, 5f), Vector3.Zero, SortingLayers.Popup, 1);
         ChipsArt.Text("LevelRewardTitle", t, "LEVEL UP!", 0.76f, GameColors.Gold, new Vector3(0f, 1.62f, -0.01f), SortingLayers.Popup, 4).MaxWidth = 5.9f;

@@ -33,7 +33,6 @@ internal static class KeyHelpTemplate
     private static readonly Color Heading = Color.FromHex("#f7d98a");
     private static readonly Color Quiet = Color.FromHex("#b9b3c9");
     private static readonly Color Rule = Color.FromHex("#8a7434");
-    private static readonly Color Shade = new(0.01f, 0.01f, 0.05f, 0.6f);
 
     public static GameObject Build(string title, IReadOnlyList<KeyHelpSection> sections, KeyHelpRules? rules)
     {
@@ -57,7 +56,7 @@ internal static class KeyHelpTemplate
         var root = new GameObject(KeyHelpScript.TemplateName);
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
         var t = root.Transform;
-        Widgets.Sprite(t, "HelpShade", new Sprite("white", View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), Layer, -1).Color = Shade;
+        Widgets.Shade(t, "HelpShade", Layer);
         Widgets.Sprite(t, "HelpPanel", new Sprite("panel_gold", Width, height), Vector3.Zero, Layer, 1);
         Widgets.Text(t, "HelpTitle", title + "  ·  KEYS" + (rules == null ? "" : " AND RULES"), new Vector3(0f, top - 0.88f, -0.01f), 0.52f, Gold,
             Layer, 3, maxWidth: Width - 3.4f);

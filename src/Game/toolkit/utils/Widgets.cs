@@ -36,6 +36,17 @@ internal static class Widgets
         return t;
     }
 
+    /// <summary>
+    /// The dimming under a panel that covers the view: twice the view's size, so no letterbox edge
+    /// shows beside it, just behind the panel's own depth, at the bottom of <paramref name="layer"/>.
+    /// </summary>
+    public static SpriteRenderer Shade(Transform parent, string name, int layer, float alpha = 0.6f)
+    {
+        var shade = Sprite(parent, name, new Sprite("white", View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), layer, -1);
+        shade.Color = new Color(0.01f, 0.01f, 0.05f, alpha);
+        return shade;
+    }
+
     /// <summary>A box touch area on a new object.</summary>
     public static GameObject Touch(Transform? parent, string name, Vector3 position, Vector2 size)
     {

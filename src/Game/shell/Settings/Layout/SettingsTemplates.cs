@@ -109,8 +109,7 @@ public static class SettingsTemplates
         var t = root.Transform;
         // The whole view: a tap beside the panel reaches nothing under it, and the screen under it dims.
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
-        Widgets.Sprite(t, "SettingsShade", new Sprite("white", View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), Layer, -1)
-            .Color = new Color(0.01f, 0.01f, 0.05f, 0.6f);
+        Widgets.Shade(t, "SettingsShade", Layer);
         Widgets.Sprite(t, "SettingsGlow", new Sprite("glow_soft", Width + 3f, height + 2.5f), new Vector3(0f, 0f, 0.01f), Layer, 0)
             .Color = GameColors.Gold.WithAlpha(0.3f);
         Widgets.Sprite(t, "SettingsBackground", new Sprite("panel_gold", Width, height), Vector3.Zero, Layer, 1);

@@ -24,8 +24,7 @@ public static class QuitTemplates
         var root = new GameObject(QuitDialogScript.TemplateName);
         var t = root.Transform;
         root.AddComponent<BoxCollider2D>().Size = new Vector2(View.Width, View.Height);
-        Widgets.Sprite(t, "QuitShade", new Sprite("white", View.Width * 2f, View.Height * 2f), new Vector3(0f, 0f, 0.02f), Layer, -1)
-            .Color = new Color(0.01f, 0.01f, 0.05f, 0.6f);
+        Widgets.Shade(t, "QuitShade", Layer);
         Widgets.Sprite(t, "QuitBackground", new Sprite("panel_gold", 6.8f, 3.9f), Vector3.Zero, Layer, 2);
         Widgets.Text(t, "QuitTitle", QuitDialogScript.Title, new Vector3(0f, 1.05f, -0.01f), 0.7f, GameColors.Gold, Layer, 4, maxWidth: 5.4f);
         var line = Widgets.Text(t, "QuitLine", "Your chips are kept for next time.", new Vector3(0f, 0.2f, -0.01f), 0.32f, GameColors.Cream, Layer, 4,
