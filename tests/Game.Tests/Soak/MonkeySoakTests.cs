@@ -55,6 +55,14 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             else fault = ledger.Check();
         };
 
+        // A routine refused on an object going with its scene is work of the table's left undone.
+        var refused = new List<string>();
+        host.Log.Written += e =>
+        {
+            if (e.Level == LogLevel.Warning && e.Message.StartsWith("Routine started on inactive", StringComparison.Ordinal))
+                lock (refused) refused.Add($"{host.Now:0.00} s {host.ActiveScene}: {e.Message}");
+        };
+
         var away = 0f;
         var entered = "";
         Open(host, ledger, scene);
@@ -82,6 +90,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             string.Join(", ", levels.Select(l => $"{l.Key} opened {l.Value.Count} times")) +
             $"; kept objects at each opening: {string.Join(" ", kept)}");
         Assert.True(fault == null, $"at {host.Now:0.00} s: {fault}\n" + string.Join("\n", recent));
+        Assert.Empty(refused);
         Assert.True(levels.Count >= 2, "the monkey never left " + scene);
         Assert.Null(Leak(levels));
         // The services are made once each; nothing else stays across scenes.
