@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text;
+using Cards;
+using Engine.Util;
+using WinLogic;
+
+namespace MainScene;
+
+/// <summary>
+/// What one deal came to, on one hand or many: every hand's final cards, rank and payout at the bet
+/// per hand (hand 0 is the main hand, the one dealt and held), and the totals. The table keeps one
+/// and fills it again at every draw, so a deal allocates no hands; whoever keeps a deal beyond the
+/// moment it is told copies what it needs.
+/// </summary>
+public sealed class DealResult
+{
+    public const int MaxHands = 100;
+
+    private const int RankCount = (int)Win.NaturalRoyalFlush + 1;
+
+    private readonly PlayedHand[] hands = new PlayedHand[MaxHands];
+    private readonly CardData[][] extraBuffers = new CardData[MaxHands - 1][];
+    private readonly int[] rankCounts = new int[RankCount];
+    private readonly List<CardData> scratch = new(RankHand.HandSize);
+    private readonly ExtraHandDraw draw = new();
+
+    public DealResult()
+    {
+        for (var i = 0; i < hands.Length; i++) hands[i] = new PlayedHand();
+        for (var i = 0; i < extraBuffers.Length; i++) extraBuffers[i] = hands[i + 1].Buffer;
+    }
+
+    /// <summary>The hands of the deal, the main hand and the extra ones.</summary>
+    public int HandCount { get; private set; } = 1;
+
+    public int BetPerHand { get; private set; }
+
+    /// <summary>The bet of the whole deal.</summary>
+    public long TotalBet => (long)BetPerHand * HandCount;
+
+    /// <summary>What the hands pay together; it saturates rather than wraps.</summary>
+    public int TotalWon { get; private set; }
+
+    /// <summary>The rank of the hand that pays the most; Lose when none pays.</summary>
+    public Win BestWin { get; private set; }
+
+    /// <summary>How many hands pay anything.</summary>
+    public int PayingHands { get; private set; }
+
+    /// <summary>Hand <paramref name="index"/> of the deal, 0 the main hand.</summary>
+    public PlayedHand Hand(int index) =>
+        (uint)index < (uint)HandCount ? hands[index] : throw new ArgumentOutOfRangeException(nameof(index), index, "The deal has " + HandCount + " hands");
+
+    /// <summary>How many hands of the deal ended in <paramref name="win"/>.</summary>
+    public int Count(Win win) => (uint)win < RankCount ? rankCounts[(int)win] : 0;
+
+    /// <summary>
+    /// Starts a deal's outcome: draws every extra hand from the main hand's hold (see
+    /// <see cref="ExtraHandDraw"/>) and ranks and pays each of them. The main hand is ranked after,
+    /// by <see cref="SetMainHand"/>, so the marks left on the shared cards are the main hand's.
+    /// </summary>
+    public void DrawExtraHands(int handCount, int betPerHand, IReadOnlyList<CardData> fullDeck, IReadOnlyList<CardData> dealt, int heldMask,
+        RandomSource random)
+    {
+        if (handCount is < 1 or > MaxHands) throw new ArgumentOutOfRangeException(nameof(handCount), handCount, "A deal has 1 to " + MaxHands + " hands");
+        HandCount = handCount;
+        BetPerHand = betPerHand;
+        Array.Clear(rankCounts);
+        draw.Draw(fullDeck, dealt, heldMask, random, extraBuffers, handCount - 1);
+        for (var h = 1; h < handCount; h++)
+        {
+            var hand = hands[h];
+            scratch.Clear();
+            scratch.AddRange(hand.Buffer);
+            var win = RankHand.Calculate(scratch);
+            hand.Set(hand.Buffer, win, MarkedMask(scratch), Payout(win));
+        }
+    }
+
+    /// <summary>Records the main hand, ranked last, and sums the deal up.</summary>
+    public void SetMainHand(List<CardData> final, Win win)
+    {
+        hands[0].Set(final, win, MarkedMask(final), Payout(win));
+        long total = 0;
+        BestWin = Win.Lose;
+        PayingHands = 0;
+        var bestPays = 0;
+        for (var h = 0; h < HandCount; h++)
+        {
+            var hand = hands[h];
+            rankCounts[(int)hand.Win]++;
+            total += hand.ChipsWon;
+            if (hand.ChipsWon <= 0) continue;
+            PayingHands++;
+            var factor = WinFactor.GetFactor(hand.Win);
+            if (factor <= bestPays) continue;
+            bestPays = factor;
+            BestWin = hand.Win;
+        }
+        TotalWon = (int)Math.Min(total, int.MaxValue);
+    }
+
+    /// <summary>The hands by rank, from the lowest paying up, and the total: "3 × TWO PAIRS · 1 × FLUSH · WIN 45".</summary>
+    public string Summary()
+    {
+        var text = new StringBuilder();
+        foreach (var (win, _) in WinFactor.GetFactors())
+        {
+            var count = Count(win);
+            if (win == Win.Lose || count == 0) continue;
+            text.Append(count.ToString(CultureInfo.InvariantCulture)).Append(" × ").Append(RankName(win)).Append(" · ");
+        }
+        return text.Append(TotalWon > 0 ? "WIN " + TotalWon.ToString(CultureInfo.InvariantCulture) : "NO WIN").ToString();
+    }
+
+    /// <summary>A rank's name as the table prints it, in capitals.</summary>
+    public static string RankName(Win win) => RankNames[(int)win];
+
+    private static readonly string[] RankNames = [.. Enumerable.Range(0, RankCount).Select(r => WinFactor.GetName((Win)r).ToUpperInvariant())];
+
+    private int Payout(Win win) => (int)Math.Min((long)BetPerHand * WinFactor.GetFactor(win), int.MaxValue);
+
+    private static int MarkedMask(IReadOnlyList<CardData> cards)
+    {
+        var mask = 0;
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i].Marked) mask |= 1 << i;
+        return mask;
+    }
+}
