@@ -48,6 +48,7 @@ internal sealed class ArtCatalogue : IDisposable
         new CardFacePainter(),
         new JokerPainter(),
         new CardBackPainter(),
+        new MiniCardPainter(),
         new ChipPainter(),
         new ButtonPainter(),
         new FeltPainter(),

@@ -40,6 +40,7 @@ internal sealed class GameAssets
             GameContent.Register();
             GameData.GameMode = mode;
             foreach (var card in CardData.GetGameDeck()) assets.AddSprite(CardFaceSprites.Face(card), "the card faces");
+            foreach (var sprite in MiniCardSprites.All()) assets.AddSprite(sprite, "the small cards of the extra hands");
             foreach (var name in WinFactor.Names.Values) assets.AddText(name);
             foreach (var template in host.World.Templates.All.ToList())
             {
