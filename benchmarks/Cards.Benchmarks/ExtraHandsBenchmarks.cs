@@ -20,7 +20,7 @@ public class ExtraHandsBenchmarks
     private readonly ExtraHandDraw draw = new();
     private readonly CardData[][] extraHands = [.. Enumerable.Range(0, Hands - 1).Select(_ => new CardData[RankHand.HandSize])];
     private readonly DealResult result = new();
-    private readonly RandomSource random = new();
+    private RandomSource random = null!;
     private List<CardData> deck = [];
     private List<CardData> dealt = [];
     private List<CardData> final = [];
@@ -36,7 +36,7 @@ public class ExtraHandsBenchmarks
     public void SetUp()
     {
         _ = new HeadlessHost(seed: 1);
-        random.Seed(1);
+        random = CardRandom.Source;
         GameData.GameMode = Mode;
         deck = CardData.GetGameDeck();
         dealt = [CardData.KingOfSpades, CardData.KingOfHearts, CardData.SevenOfDiamonds, CardData.NineOfClubs, CardData.FourOfSpades];
@@ -53,7 +53,9 @@ public class ExtraHandsBenchmarks
     [Benchmark]
     public int WholeOutcome()
     {
-        result.DrawExtraHands(Hands, 5, deck, dealt, Held, random);
+        result.Begin(Hands, 5);
+        result.DealExtraHands(deck, dealt, random);
+        result.DrawExtraHands(dealt, Held);
         result.SetMainHand(final, RankHand.Calculate(final));
         return result.TotalWon;
     }

@@ -58,7 +58,7 @@ public sealed class BetSelectorTests
         table.Host.Advance(0.25f);
         Assert.Equal("100", table.BetText);
         Assert.True(table.DealButton.EnabledInternal);
-        Assert.InRange(Vector2.Distance(new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y), new Vector2(0.15f, PokerTableBuilder.BottomBandY)), 0f, 0.05f);
+        Assert.InRange(Vector2.Distance(new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y), new Vector2(PokerTableBuilder.BetX, PokerTableBuilder.BottomBandY)), 0f, 0.05f);
         Assert.InRange(copy.Transform.LocalScale.X, 0.39f, 0.45f);
         Assert.Contains(table.Host.Audio.OneShots, e => e.Clip.StartsWith("chip_drop_", StringComparison.Ordinal));
         table.Host.Advance(0.3f);

@@ -33,7 +33,9 @@ public sealed class DealResultTests
             var shuffled = deck.OrderBy(_ => random.Range(0, 1 << 30)).ToList();
             var dealt = shuffled.Take(5).ToList();
             var held = random.Range(0, 32);
-            result.DrawExtraHands(hands, 7, deck, dealt, held, random);
+            result.Begin(hands, 7);
+            result.DealExtraHands(deck, dealt, random);
+            result.DrawExtraHands(dealt, held);
             var final = dealt.Select((card, i) => (held & (1 << i)) != 0 ? card : shuffled[5 + i]).ToList();
             result.SetMainHand(final, RankHand.Calculate(final));
 
@@ -74,7 +76,9 @@ public sealed class DealResultTests
         GameData.GameMode = mode;
         var dealt = Hands.Parse(dealtText);
         var result = new DealResult();
-        result.DrawExtraHands(hands, 5, CardData.GetGameDeck(), dealt, held, new RandomSource());
+        result.Begin(hands, 5);
+        result.DealExtraHands(CardData.GetGameDeck(), dealt, new RandomSource());
+        result.DrawExtraHands(dealt, held);
         result.SetMainHand(dealt, RankHand.Calculate(dealt));
 
         Assert.Equal(summary, result.Summary());
@@ -89,7 +93,9 @@ public sealed class DealResultTests
         var random = new RandomSource();
         random.Seed(4);
         // Three kings held: the extra hands make three of a kind, a full house or four of a kind.
-        result.DrawExtraHands(100, 1, CardData.GetGameDeck(), dealt, 0b00111, random);
+        result.Begin(100, 1);
+        result.DealExtraHands(CardData.GetGameDeck(), dealt, random);
+        result.DrawExtraHands(dealt, 0b00111);
         var final = Hands.Parse("KS KH KD 7C 7D");
         result.SetMainHand(final, RankHand.Calculate(final));
 
@@ -105,7 +111,9 @@ public sealed class DealResultTests
         GameData.GameMode = GameMode.JokerPoker;
         var dealt = Hands.Parse("AH KH QH JH TH");
         var result = new DealResult();
-        result.DrawExtraHands(100, int.MaxValue / 1000, CardData.GetGameDeck(), dealt, 0b11111, new RandomSource());
+        result.Begin(100, int.MaxValue / 1000);
+        result.DealExtraHands(CardData.GetGameDeck(), dealt, new RandomSource());
+        result.DrawExtraHands(dealt, 0b11111);
         result.SetMainHand(dealt, RankHand.Calculate(dealt));
 
         Assert.Equal(int.MaxValue, result.TotalWon);

@@ -18,8 +18,9 @@ namespace Game.Tests.Soak;
 /// player holds is the balance plus the chips on their way to it: a poker win fixed but not yet
 /// collected, the double-up stake, the blackjack chips on the bet area and in hands not yet
 /// settled, and awards earned but not yet credited. That sum changes only by what this ledger
-/// books from the rules, worked out here on its own: the bet at a poker deal, the pay table's
-/// payout at the draw, a double-up guess (the stake doubled, quadrupled or lost), a blackjack
+/// books from the rules, worked out here on its own: the bet at a poker deal (the bet per hand on
+/// every hand of the deal), the pay table's payout of every hand at the draw, a double-up guess
+/// (the stake doubled, quadrupled or lost), a blackjack
 /// settlement, and the 100 chips of a level-up, a bonus or a watched video. Moving chips between
 /// the balance and those places (collecting, banking half, placing a chip, settling on the way
 /// out) must leave the sum as it was.
@@ -38,6 +39,8 @@ internal sealed class ChipLedger
     private int bonusesPending;
     private bool videoPending;
     private readonly HashSet<LevelUpRewardScript> levelRewards = [];
+    private LevelManagerScript? levels;
+    private int rewardsOwed;
     private readonly Queue<string> bookings = new();
 
     public ChipLedger(HeadlessHost host)
@@ -66,6 +69,9 @@ internal sealed class ChipLedger
     public int Settlements { get; private set; }
     public int Awards { get; private set; }
 
+    /// <summary>Poker deals drawn, by mode and the hands each was drawn to.</summary>
+    public SortedDictionary<(GameMode Mode, int Hands), int> DealsByHands { get; } = [];
+
     /// <summary>Books what the frame just run did by the rules, then checks the game holds exactly that; null when it does.</summary>
     public string? Check()
     {
@@ -89,6 +95,7 @@ internal sealed class ChipLedger
         if (BjBetManager.Instance is { IsLocked: false } bets) sum += bets.PlacedChips.Sum(c => c.BetValue);
         if (BlackJackManager.Instance is { } round && Open(round)) sum += round.Hands.Sum(h => h.Bet);
         sum += Rewards().Count(r => !r.RewardCredited) * (long)LevelUpRewardScript.ChipsReward;
+        if (Levels() is { } meter) sum += meter.RewardsOwed * (long)LevelUpRewardScript.ChipsReward;
         if (InstanceSlot.Of<LoginBonus.BonusManager>() is { } bonus) sum += bonus.CreditsPending * (long)LoginBonus.BonusManager.BonusChips;
         if (InstanceSlot.Of<AdManager>() is { RewardPending: true }) sum += ScoreManagerScript.VideoBonusChips;
         return sum;
@@ -100,6 +107,13 @@ internal sealed class ChipLedger
     {
         foreach (var o in World.Current.Objects)
             if (o.IsAlive && o.GetComponent<LevelUpRewardScript>() is { } reward) yield return reward;
+    }
+
+    private static LevelManagerScript? Levels()
+    {
+        foreach (var o in World.Current.Objects)
+            if (o.IsAlive && o.GetComponent<LevelManagerScript>() is { } meter) return meter;
+        return null;
     }
 
     private void BookPoker()
@@ -125,32 +139,38 @@ internal sealed class ChipLedger
     {
         if (table.GameState == MainSceneManager.GameStateFirstDrawn)
         {
-            Book(-ScoreData.Instance.Bet, "poker bet");
+            var hands = table.HandCount;
+            Book(-(long)ScoreData.Instance.Bet * hands, hands == 1 ? "poker bet" : $"poker bet on {hands} hands");
             Bets++;
         }
         else if (table.GameState == MainSceneManager.GameStateSecondDrawn)
         {
-            // The final hand ranked on copies, so the table's own marks stay as they are.
-            var final = table.Hand.Select(c => new CardData(c.Number, c.Color)).ToList();
-            var rank = RankHand.Calculate(final);
-            Book((long)ScoreData.Instance.Bet * WinFactor.GetFactor(rank), $"poker {rank}");
-            PokerWins++;
+            BookHands(table, table.HeldMask, "");
+            var kind = (GameData.GameMode, table.HandCount);
+            DealsByHands[kind] = DealsByHands.GetValueOrDefault(kind) + 1;
         }
         pokerState = table.GameState;
     }
 
     /// <summary>
-    /// A table left before its draw played its hand out, each card not held taking its replacement:
+    /// A table left before its draw played its hands out, each card not held taking its replacement:
     /// with the player's holds once the table had made its own, with the auto-hold before that.
     /// </summary>
     private void BookPlayedOut(MainSceneManager left)
     {
-        // The scene that followed may have picked the other game: the hand is ranked in its own.
+        // The scene that followed may have picked the other game: the hands are ranked in their own.
         var now = GameData.GameMode;
         GameData.GameMode = pokerMode;
         try
         {
-            BookPlayedOutHand(left);
+            var held = left.HeldMask;
+            if (!left.ChoosingHolds)
+            {
+                var dealt = Copies(left.DealtHand);
+                RankHand.Calculate(dealt);
+                held = Enumerable.Range(0, dealt.Count).Where(i => dealt[i].Marked).Sum(i => 1 << i);
+            }
+            BookHands(left, held, " played out on leaving");
         }
         finally
         {
@@ -158,20 +178,25 @@ internal sealed class ChipLedger
         }
     }
 
-    private void BookPlayedOutHand(MainSceneManager left)
+    /// <summary>
+    /// Pays every hand of the deal from the table's deck and the extra hands' replacements: card i
+    /// held, or its replacement; each ranked on copies, so the table's own marks stay as they are.
+    /// </summary>
+    private void BookHands(MainSceneManager table, int held, string how)
     {
-        var dealt = left.DealtHand.Select(c => new CardData(c.Number, c.Color)).ToList();
-        var held = left.HeldMask;
-        if (!left.ChoosingHolds)
-        {
-            RankHand.Calculate(dealt);
-            held = Enumerable.Range(0, dealt.Count).Where(i => dealt[i].Marked).Sum(i => 1 << i);
-        }
-        var final = Enumerable.Range(0, 5).Select(i => left.Deck[(held & (1 << i)) != 0 ? i : 5 + i]).Select(c => new CardData(c.Number, c.Color)).ToList();
-        var rank = RankHand.Calculate(final);
-        Book((long)ScoreData.Instance.Bet * WinFactor.GetFactor(rank), $"poker {rank} played out on leaving");
+        var ranks = new List<Win> { Rank(Final(table.Deck, held, table.Deck.Skip(5).ToList())) };
+        for (var h = 0; h < table.HandCount - 1; h++) ranks.Add(Rank(Final(table.Deck, held, table.LastDeal.Replacements(h))));
+        var paid = ranks.Sum(rank => (long)ScoreData.Instance.Bet * WinFactor.GetFactor(rank));
+        Book(paid, (ranks.Count == 1 ? $"poker {ranks[0]}" : $"poker on {ranks.Count} hands, {ranks.Count(r => r != Win.Lose)} paying") + how);
         PokerWins++;
     }
+
+    private static List<CardData> Final(IReadOnlyList<CardData> dealt, int held, IReadOnlyList<CardData> replacements) =>
+        [.. Enumerable.Range(0, 5).Select(i => (held & (1 << i)) != 0 ? dealt[i] : replacements[i])];
+
+    private static List<CardData> Copies(IEnumerable<CardData> cards) => [.. cards.Select(c => new CardData(c.Number, c.Color))];
+
+    private static Win Rank(IEnumerable<CardData> cards) => RankHand.Calculate(Copies(cards));
 
     private void BookBlackjack()
     {
@@ -223,6 +248,18 @@ internal sealed class ChipLedger
             Awards++;
         }
         levelRewards.RemoveWhere(r => !r.GameObject.IsAlive);
+        // Levels a deal on many hands reached before their panels opened: booked when reached; a
+        // panel that opens for one of them moves it from owed to the panel, booked above, so it is
+        // taken off again here. A meter that went paid what it owed into the balance.
+        var meter = Levels();
+        var owed = meter?.RewardsOwed ?? 0;
+        if (meter != null && meter == levels && owed != rewardsOwed)
+        {
+            Book((owed - rewardsOwed) * (long)LevelUpRewardScript.ChipsReward, owed > rewardsOwed ? "levels reached" : "level rewards shown");
+            if (owed > rewardsOwed) Awards++;
+        }
+        levels = meter;
+        rewardsOwed = owed;
         var pending = InstanceSlot.Of<LoginBonus.BonusManager>()?.CreditsPending ?? 0;
         if (pending > bonusesPending)
         {

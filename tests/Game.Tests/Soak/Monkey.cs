@@ -15,7 +15,7 @@ internal sealed class Monkey(HeadlessHost host, int seed)
     private static readonly Key[] Keys =
     [
         Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.Space, Key.Enter, Key.Escape, Key.Backspace,
-        Key.G, Key.P, Key.S, Key.H, Key.D, Key.R, Key.B, Key.C, Key.T, Key.I, Key.A, Key.F1, Key.Question, Key.X, Key.Tab, Key.F5,
+        Key.G, Key.P, Key.S, Key.H, Key.D, Key.R, Key.B, Key.C, Key.T, Key.I, Key.A, Key.M, Key.F1, Key.Question, Key.X, Key.Tab, Key.F5,
     ];
 
     private readonly Random random = new(seed);

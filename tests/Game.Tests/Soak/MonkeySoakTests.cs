@@ -2,6 +2,7 @@ using Core;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Util;
+using MainScene;
 using Score;
 using utils;
 using Xunit.Abstractions;
@@ -24,7 +25,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
     private const int SettleFrames = 90;
     // The wall clock runs faster than the game's, so the four-hourly bonus comes round in the half hour.
     private const double WallClockRate = 20;
-    private const int StartingBalance = 200_000;
+    private const int StartingBalance = 2_000_000;
 
     [Theory]
     [InlineData("StartScene", 101)]
@@ -65,7 +66,8 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
 
         var away = 0f;
         var entered = "";
-        Open(host, ledger, scene);
+        var openings = 0;
+        Open(host, ledger, scene, openings++);
         while (host.Now < Minutes * 60f && fault == null)
         {
             if (host.ActiveScene != entered)
@@ -80,7 +82,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             away = host.ActiveScene == scene ? 0f : away + host.Now - before;
             if (away > AwayLimit && fault == null)
             {
-                Open(host, ledger, scene);
+                Open(host, ledger, scene, openings++);
                 away = 0f;
             }
         }
@@ -88,19 +90,34 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
         output.WriteLine($"{scene}: {ledger.Bets} poker bets, {ledger.PokerWins} draws, {ledger.Guesses} guesses, " +
             $"{ledger.Settlements} blackjack settlements, {ledger.Awards} awards; balance {ScoreData.Instance.GetScore()}; " +
             string.Join(", ", levels.Select(l => $"{l.Key} opened {l.Value.Count} times")) +
-            $"; kept objects at each opening: {string.Join(" ", kept)}");
+            $"; kept objects at each opening: {string.Join(" ", kept)}; poker deals by hands: " +
+            string.Join(", ", ledger.DealsByHands.Select(d => $"{d.Key.Mode} {d.Key.Hands}: {d.Value}")));
         Assert.True(fault == null, $"at {host.Now:0.00} s: {fault}\n" + string.Join("\n", recent));
         Assert.Empty(refused);
         Assert.True(levels.Count >= 2, "the monkey never left " + scene);
+        // A table's soak plays it on every hand count the selector offers.
+        if (PokerMode(scene) is { } mode)
+            Assert.All(HandCounts.Choices, hands => Assert.True(ledger.DealsByHands.ContainsKey((mode, hands)), $"no deal on {hands} hands"));
         Assert.Null(Leak(levels));
         // The services are made once each; nothing else stays across scenes.
         Assert.Equal(kept[^1], kept.Max());
     }
 
-    /// <summary>Opens the scene as the game would reach it; the double-up needs a stake, which the test hands over and books.</summary>
-    private static void Open(HeadlessHost host, ChipLedger ledger, string scene)
+    private static GameMode? PokerMode(string scene) => scene switch
+    {
+        "Main Scene" => GameMode.JokerPoker,
+        "Deuces Wild Scene" => GameMode.DeucesWild,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Opens the scene as the game would reach it; the double-up needs a stake, which the test hands
+    /// over and books. A table opens on each hand count in turn, besides the counts the monkey picks.
+    /// </summary>
+    private static void Open(HeadlessHost host, ChipLedger ledger, string scene, int opening)
     {
         host.Enter();
+        if (PokerMode(scene) is { } mode) HandCounts.Set(mode, HandCounts.Choices[opening % HandCounts.Choices.Count]);
         if (scene == "GambleScene")
         {
             // A table still up keeps its game: leaving it settles its hand in that game, as the double-up then plays.
@@ -116,8 +133,9 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
     {
         for (var i = 0; i < SettleFrames && host.ActiveScene == scene; i++) host.Step();
         if (host.ActiveScene != scene) return;
-        // The scene's own objects: the services kept across scenes are made once, on first use, wherever that is.
-        var now = (host.World.Objects.Count(o => !Root(o).Persistent), host.World.Routines.Count);
+        // The scene's own objects: the services kept across scenes are made once, on first use, wherever that
+        // is; a table's pool of extra hands is as large as the hand count it opens on (its own test keeps it so).
+        var now = (host.World.Objects.Count(o => !Root(o).Persistent && Root(o).Name != "HandGrid"), host.World.Routines.Count);
         kept.Add(host.World.Objects.Count(o => Root(o).Persistent));
         if (!levels.TryGetValue(scene, out var seen)) levels[scene] = seen = [];
         seen.Add(now);

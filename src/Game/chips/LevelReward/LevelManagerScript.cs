@@ -41,7 +41,14 @@ public sealed class LevelManagerScript : BaseGameBehavour
     private Tween<LevelManagerScript> bar = null!;
     private Tween<LevelManagerScript> rayEffect = null!;
     private int slideFrom;
+    private int slideTicks = 1;
     private bool tickableAfterSlide;
+
+    // Ticks of a deal on many hands: stored at once, shown a level at a time.
+    private int owedTicks;
+    private int storedLevel;
+    private int storedTick;
+    private int rewardsOwed;
 
     public GameObject? FillSprite { get; set; }
     public AnimationCurve SlideCurve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
@@ -53,6 +60,12 @@ public sealed class LevelManagerScript : BaseGameBehavour
     public int CurrentLevel => currentLevel;
     public int CurrentTick => currentTick;
     public bool Tickable => tickable;
+
+    /// <summary>Ticks of paying hands counted and stored but not yet shown on the bar.</summary>
+    public int OwedTicks => owedTicks;
+
+    /// <summary>Levels reached but whose reward panel has not opened yet; they are paid when the table goes.</summary>
+    public int RewardsOwed => rewardsOwed;
 
     /// <summary>The stored level, within the levels the level table reaches.</summary>
     public static int GetCurrentLevel() => PreferenceKeys.ReadInt(Constants.LevelKey, 1, 1, MaxLevel);
@@ -75,6 +88,66 @@ public sealed class LevelManagerScript : BaseGameBehavour
         SetLevelText();
     }
 
+    protected override void OnDestroy()
+    {
+        if (rewardsOwed <= 0) return;
+        // The table went before the bar reached these levels: their rewards are the player's all the same.
+        var chips = (long)rewardsOwed * LevelUpRewardScript.ChipsReward;
+        rewardsOwed = 0;
+        Log.Info("Leaving the table before " + chips / LevelUpRewardScript.ChipsReward + " level rewards were shown; " + chips + " chips are credited.");
+        Score.ScoreData.Instance.AddChips((int)Math.Min(chips, int.MaxValue), uploadScore: true);
+    }
+
+    /// <summary>
+    /// Counts the paying hands of a deal on many hands, every one of them: they are stored at once,
+    /// levels and all, and the bar shows them a level at a time, each level's reward panel in turn.
+    /// </summary>
+    public void Tick(int hands)
+    {
+        if (hands <= 0) return;
+        if (owedTicks == 0)
+        {
+            // The store is ahead of the bar while a level-up plays: it holds every tick counted.
+            storedLevel = GetCurrentLevel();
+            storedTick = PreferenceKeys.ReadInt(Constants.LevelTickKey, 0, 0, storedLevel * LevelAddition - 1);
+        }
+        for (var i = 0; i < hands; i++)
+        {
+            if (++storedTick < storedLevel * LevelAddition) continue;
+            storedLevel = storedLevel < MaxLevel ? storedLevel + 1 : MaxLevel;
+            storedTick = 0;
+            rewardsOwed++;
+        }
+        Preferences.Store.SetInt(Constants.LevelKey, storedLevel);
+        Preferences.Store.SetInt(Constants.LevelTickKey, storedTick);
+        owedTicks += hands;
+        ShowOwedTicks();
+    }
+
+    /// <summary>The ticks owed go on once the reward panel up has been collected: one panel at a time.</summary>
+    protected override void Update()
+    {
+        if (owedTicks > 0) ShowOwedTicks();
+    }
+
+    /// <summary>Moves the bar on by the ticks owed, as far as the end of the level shown; a full bar levels up and goes on after.</summary>
+    private void ShowOwedTicks()
+    {
+        if (!tickable || owedTicks == 0 || LevelUpRewardScript.Shown is { RewardCredited: false, GameObject.IsAlive: true }) return;
+        var step = Math.Min(owedTicks, LevelOffset() - currentTick);
+        owedTicks -= step;
+        var previousTick = currentTick;
+        currentTick += step;
+        if (currentTick < LevelOffset())
+        {
+            StartTickAnimation(previousTick, true, step);
+            return;
+        }
+        rewardsOwed--;
+        ShowLevelReward();
+        StartRoutine(AnimateTickeAndIncreaseLevel(previousTick, step));
+    }
+
     /// <summary>Counts one paying hand; ignored (not queued) while the bar is moving.</summary>
     public void Tick()
     {
@@ -94,7 +167,7 @@ public sealed class LevelManagerScript : BaseGameBehavour
         Preferences.Store.SetInt(Constants.LevelTickKey, 0);
         ChipsOwed.Owe(ChipsOwed.LevelRewardKey, LevelUpRewardScript.ChipsReward);
         ShowLevelReward();
-        StartRoutine(AnimateTickeAndIncreaseLevel(previousTick));
+        StartRoutine(AnimateTickeAndIncreaseLevel(previousTick, 1));
     }
 
     /// <summary>The level after this one; the highest level is followed by itself, its bar filling again.</summary>
@@ -120,20 +193,25 @@ public sealed class LevelManagerScript : BaseGameBehavour
         FillSprite.Transform.Position = new Vector3(x, endPosition.Y, 0f);
     }
 
-    /// <summary>Slides the bar on by one tick; ticks stay shut out until it has.</summary>
-    private void StartTickAnimation(int previousTick, bool tickableOnFinish)
+    /// <summary>Slides the bar on by a tick (or by a deal's ticks); ticks stay shut out until it has.</summary>
+    private void StartTickAnimation(int previousTick, bool tickableOnFinish, int ticks = 1)
     {
         tickable = false;
         slideFrom = previousTick;
+        slideTicks = ticks;
         tickableAfterSlide = tickableOnFinish;
-        bar.Play(static (m, v) => m.SetFillProgress(m.slideFrom + v), TickDuration, SlideCurve,
-            then: static m => m.tickable = m.tickableAfterSlide);
+        bar.Play(static (m, v) => m.SetFillProgress(m.slideFrom + v * m.slideTicks), TickDuration, SlideCurve,
+            then: static m =>
+            {
+                m.tickable = m.tickableAfterSlide;
+                m.ShowOwedTicks();
+            });
     }
 
-    private IEnumerator<Wait> AnimateTickeAndIncreaseLevel(int previousTick)
+    private IEnumerator<Wait> AnimateTickeAndIncreaseLevel(int previousTick, int ticks)
     {
         tickable = false;
-        StartTickAnimation(previousTick, false);
+        StartTickAnimation(previousTick, false, ticks);
         yield return Wait.Seconds(LevelUpHold);
         IncreaseLevel();
     }
@@ -156,6 +234,7 @@ public sealed class LevelManagerScript : BaseGameBehavour
         currentTick = 0;
         SetLevelText();
         tickable = true;
+        ShowOwedTicks();
         if (Ray == null) return;
         Ray.SetActive(true);
         rayEffect.Play(static (m, t) => m.TurnRay(t), LevelUpEffectDuration, then: static m => m.Ray!.SetActive(false));

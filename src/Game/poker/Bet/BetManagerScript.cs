@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -34,6 +35,16 @@ public sealed class BetManagerScript : BaseGameBehavour
     public GameObject? XButton { get; set; }
     public TextRenderer? BetText { get; set; }
 
+    /// <summary>The word before the bet of one hand; a bet on many hands spells the whole line itself.</summary>
+    public TextRenderer? BetCaption { get; set; }
+
+    /// <summary>Where the bet text sits for a bet on many hands, and how wide it may run.</summary>
+    public Vector3 ManyHandsTextPlace { get; set; }
+    public float ManyHandsTextWidth { get; set; }
+
+    private Vector3 oneHandTextPlace;
+    private float oneHandTextWidth;
+
     /// <summary>Where flying chips land: the place of <see cref="ChipStopObject"/>.</summary>
     public Vector3 ChipStopPlace { get; private set; }
 
@@ -46,6 +57,11 @@ public sealed class BetManagerScript : BaseGameBehavour
     {
         InstanceSlot.Publish(this);
         scoreData = ScoreData.Instance;
+        if (BetText != null)
+        {
+            oneHandTextPlace = BetText.Transform.LocalPosition;
+            oneHandTextWidth = BetText.MaxWidth;
+        }
         ShowBet(scoreData.Bet);
         if (ChipStopObject != null) ChipStopPlace = ChipStopObject.Transform.Position;
         dealButtonScript = DealButton?.GetComponent<DealButtonScript>();
@@ -99,8 +115,24 @@ public sealed class BetManagerScript : BaseGameBehavour
         if (dealButtonScript != null) dealButtonScript.EnabledInternal = bet > 0;
     }
 
+    /// <summary>Shows the bet again, and has every chip check again what it can add: the hand count it is staked on has changed.</summary>
+    public void RefreshBet()
+    {
+        ShowBet(scoreData.Bet);
+        if (!disabled) Enable();
+    }
+
+    /// <summary>The bet per hand, and on many hands what the deal takes in all: "BET 5 × 10 = 50".</summary>
     private void ShowBet(int bet)
     {
-        if (BetText != null) BetText.Text = ChipText.Format(bet);
+        if (BetText == null) return;
+        var hands = HandGridScript.Instance?.HandCount ?? 1;
+        var text = ChipText.Format(bet);
+        var many = hands > 1 && ManyHandsTextWidth > 0f;
+        BetCaption?.GameObject.SetActive(!many);
+        BetText.Transform.LocalPosition = many ? ManyHandsTextPlace : oneHandTextPlace;
+        BetText.MaxWidth = many ? ManyHandsTextWidth : oneHandTextWidth;
+        BetText.Text = !many ? text
+            : "BET " + text + " × " + hands.ToString(CultureInfo.InvariantCulture) + " = " + ChipText.Format((long)bet * hands);
     }
 }

@@ -86,11 +86,12 @@ public sealed class ChipScript : BaseGameBehavour, ScoreData.IScoreDataObserver
         }
     }
 
-    /// <summary>Affordable: the balance covers the bet plus this chip.</summary>
+    /// <summary>Affordable: the balance covers the bet plus this chip, on every hand the table deals.</summary>
     public void CheckIsEnabled()
     {
         if (scoreData == null) return;
-        isEnabled = scoreData.GetScore() >= (long)scoreData.Bet + betValue;
+        var hands = MainScene.HandGridScript.Instance?.HandCount ?? 1;
+        isEnabled = scoreData.GetScore() >= ((long)scoreData.Bet + betValue) * hands;
         ApplyLook();
     }
 

@@ -19,7 +19,7 @@ public sealed class DealResult
     private const int RankCount = (int)Win.NaturalRoyalFlush + 1;
 
     private readonly PlayedHand[] hands = new PlayedHand[MaxHands];
-    private readonly CardData[][] extraBuffers = new CardData[MaxHands - 1][];
+    private readonly CardData[][] replacements = new CardData[MaxHands - 1][];
     private readonly int[] rankCounts = new int[RankCount];
     private readonly List<CardData> scratch = new(RankHand.HandSize);
     private readonly ExtraHandDraw draw = new();
@@ -27,7 +27,7 @@ public sealed class DealResult
     public DealResult()
     {
         for (var i = 0; i < hands.Length; i++) hands[i] = new PlayedHand();
-        for (var i = 0; i < extraBuffers.Length; i++) extraBuffers[i] = hands[i + 1].Buffer;
+        for (var i = 0; i < replacements.Length; i++) replacements[i] = new CardData[RankHand.HandSize];
     }
 
     /// <summary>The hands of the deal, the main hand and the extra ones.</summary>
@@ -54,22 +54,49 @@ public sealed class DealResult
     /// <summary>How many hands of the deal ended in <paramref name="win"/>.</summary>
     public int Count(Win win) => (uint)win < RankCount ? rankCounts[(int)win] : 0;
 
-    /// <summary>
-    /// Starts a deal's outcome: draws every extra hand from the main hand's hold (see
-    /// <see cref="ExtraHandDraw"/>) and ranks and pays each of them. The main hand is ranked after,
-    /// by <see cref="SetMainHand"/>, so the marks left on the shared cards are the main hand's.
-    /// </summary>
-    public void DrawExtraHands(int handCount, int betPerHand, IReadOnlyList<CardData> fullDeck, IReadOnlyList<CardData> dealt, int heldMask,
-        RandomSource random)
+    /// <summary>Starts the outcome of a deal on <paramref name="handCount"/> hands at a bet per hand.</summary>
+    public void Begin(int handCount, int betPerHand)
     {
         if (handCount is < 1 or > MaxHands) throw new ArgumentOutOfRangeException(nameof(handCount), handCount, "A deal has 1 to " + MaxHands + " hands");
         HandCount = handCount;
         BetPerHand = betPerHand;
-        Array.Clear(rankCounts);
-        draw.Draw(fullDeck, dealt, heldMask, random, extraBuffers, handCount - 1);
-        for (var h = 1; h < handCount; h++)
+    }
+
+    /// <summary>
+    /// The replacements of extra hand <paramref name="extraHand"/> (0 for the first after the main
+    /// hand): card i replaces the main hand's card i where that is not held.
+    /// </summary>
+    public IReadOnlyList<CardData> Replacements(int extraHand) =>
+        (uint)extraHand < (uint)(HandCount - 1) ? replacements[extraHand] : throw new ArgumentOutOfRangeException(nameof(extraHand), extraHand, "The deal has " + (HandCount - 1) + " extra hands");
+
+    /// <summary>
+    /// Deals every extra hand its five replacements with the main hand's deal, each hand from its own
+    /// shuffle (see <see cref="ExtraHandDraw"/>): whatever the hold, the cards not held take the first
+    /// of them by position, so the draw is fixed, and can be kept, from the deal on.
+    /// </summary>
+    public void DealExtraHands(IReadOnlyList<CardData> fullDeck, IReadOnlyList<CardData> dealt, RandomSource random) =>
+        draw.Draw(fullDeck, dealt, 0, random, replacements, HandCount - 1);
+
+    /// <summary>Takes the extra hands' replacements as kept, five a hand, in the order of the hands.</summary>
+    public void RestoreExtraHands(IReadOnlyList<CardData> kept)
+    {
+        if (kept.Count != (HandCount - 1) * RankHand.HandSize) throw new ArgumentException("Kept replacements for " + kept.Count + " cards, not " + (HandCount - 1) + " hands", nameof(kept));
+        for (var h = 0; h < HandCount - 1; h++)
+            for (var i = 0; i < RankHand.HandSize; i++) replacements[h][i] = kept[h * RankHand.HandSize + i];
+    }
+
+    /// <summary>
+    /// Draws every extra hand from the main hand's hold, each card not held taking the hand's
+    /// replacement, and ranks and pays each of them. The main hand is ranked after, by
+    /// <see cref="SetMainHand"/>, so the marks left on the shared cards are the main hand's.
+    /// </summary>
+    public void DrawExtraHands(IReadOnlyList<CardData> dealt, int heldMask)
+    {
+        for (var h = 1; h < HandCount; h++)
         {
             var hand = hands[h];
+            var drawn = replacements[h - 1];
+            for (var i = 0; i < RankHand.HandSize; i++) hand.Buffer[i] = (heldMask & (1 << i)) != 0 ? dealt[i] : drawn[i];
             scratch.Clear();
             scratch.AddRange(hand.Buffer);
             var win = RankHand.Calculate(scratch);
@@ -81,6 +108,7 @@ public sealed class DealResult
     public void SetMainHand(List<CardData> final, Win win)
     {
         hands[0].Set(final, win, MarkedMask(final), Payout(win));
+        Array.Clear(rankCounts);
         long total = 0;
         BestWin = Win.Lose;
         PayingHands = 0;

@@ -46,6 +46,7 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     private readonly List<CardScript> dealScripts = new(RankHand.HandSize);
     private readonly AfterDelay[] flipWithSound = new AfterDelay[RankHand.HandSize];
     private readonly AfterDelay[] flipSilently = new AfterDelay[RankHand.HandSize];
+    private readonly DealResult outcome = new();
     private List<CardData> deck = [];
     private ScoreData scoreData = null!;
     private int gameState = GameStateDefault;
@@ -58,6 +59,7 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     private DeckKind deckKind;
     private bool holdsMade;
     private bool levelTicked;
+    private int dealHands = 1;
     private LevelManagerScript? levelManagerScript;
     private DealButtonScript? dealButtonScript;
     private SoundManagerScript? soundManagerScript;
@@ -85,6 +87,9 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     /// <summary>The game's name and rule over the cards; it gives way to the win banner, which would show it only in part.</summary>
     public GameObject? TableTitle { get; set; }
 
+    /// <summary>The extra hands of a deal on many hands; without it every deal has one hand.</summary>
+    public HandGridScript? HandGrid { get; set; }
+
     /// <summary>The controller of the open poker scene.</summary>
     public static MainSceneManager? Instance => InstanceSlot.Of<MainSceneManager>();
 
@@ -110,6 +115,28 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     /// <summary>A win is fixed and shown, waiting for COLLECT or the double-up.</summary>
     public bool WinPending => gameState == GameStateSecondDrawn && currentChipsWon > 0 && !winStaked && dealEnabled
         && dealButtonScript is { ActionState: DealButtonScript.StateCollect };
+
+    /// <summary>The hands the next deal is drawn to; a deal in play keeps the count it was dealt with.</summary>
+    public int HandCount => gameState == GameStateFirstDrawn || !dealEnabled ? dealHands : HandGrid?.HandCount ?? 1;
+
+    /// <summary>The outcome of the last draw, every hand of it; filled again at the next draw.</summary>
+    public DealResult LastDeal => outcome;
+
+    /// <summary>No hand is in play and no win waits: the bet and the hand count may change.</summary>
+    public bool IsBetweenHands => dealEnabled && gameState != GameStateFirstDrawn
+        && dealButtonScript is not { ActionState: DealButtonScript.StateCollect };
+
+    /// <summary>The main hand's cards face up now, bit i for card i.</summary>
+    public int FaceUpMask
+    {
+        get
+        {
+            var mask = 0;
+            for (var i = 0; i < dealScripts.Count; i++)
+                if (dealScripts[i].IsFaceUp) mask |= 1 << i;
+            return mask;
+        }
+    }
 
     /// <summary>The cards held now, bit i for card i.</summary>
     public int HeldMask
@@ -196,7 +223,7 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     {
         winBannerScript?.Dismiss();
         winBannerScript = null;
-        TableTitle?.SetActive(true);
+        TableTitle?.SetActive(dealHands == 1);
         scoreManagerScript?.AddChips(currentChipsWon, true);
         RoundRecall.Forget();
         currentWin = Win.Lose;
@@ -244,7 +271,8 @@ public sealed partial class MainSceneManager : BaseGameBehavour
 
     private void DealIfPlayerHaveChips(bool showBacksOndeal)
     {
-        if (!scoreData.CanDeal())
+        var hands = HandGrid?.HandCount ?? 1;
+        if (scoreData.GetScore() < (long)scoreData.Bet * hands)
         {
             // The button stays lit for a bet the balance cannot cover; the player must know why nothing deals.
             Core.ToastScript.Show(scoreData.GetScore() < ChipScript.SmallestChipValue ? OutOfChipsToast : BetTooHighToast);
@@ -278,7 +306,11 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     private void DrawFirst(bool showBacks)
     {
         gambleButtonScript?.Show(false);
-        scoreManagerScript?.DeductBet();
+        dealHands = HandGrid?.HandCount ?? 1;
+        // One write takes the whole deal's bet, so a crash can lose no more than the deal in play.
+        if (dealHands == 1) scoreManagerScript?.DeductBet();
+        else scoreManagerScript?.DeductBet(scoreData.Bet * dealHands);
+        HandGrid?.NewDeal();
         dealButtonScript?.ChandeToDeal();
         currentChipsWon = 0;
         winStaked = false;
@@ -304,6 +336,9 @@ public sealed partial class MainSceneManager : BaseGameBehavour
             hand.Add(deck[i]);
             dealtHand.Add(deck[i]);
         }
+        // The extra hands' replacements come with the deal, from the card stream, so a seed replays them and a crash keeps them.
+        outcome.Begin(dealHands, scoreData.Bet);
+        if (dealHands > 1) outcome.DealExtraHands(cards, dealtHand, CardRandom.Source);
         dealEnabled = false;
         After(LayHand(hand), afterDeal);
         // The bet left the balance in this frame: the round goes into the same write.
@@ -389,37 +424,71 @@ public sealed partial class MainSceneManager : BaseGameBehavour
             replaced++;
         }
         if (replaced > 0) After(DrawSoundDelay, playDrawSound);
-        currentWin = RankHand.Calculate(hand);
-        currentChipsWon = scoreData.GetChipsForWin(currentWin);
-        Log.Info("Hand drawn: " + currentWin + " pays " + currentChipsWon + ".");
+        // The extra hands are ranked first: the shared cards keep the marks of the main hand, ranked last.
+        if (dealHands > 1) outcome.DrawExtraHands(dealtHand, heldMask);
+        var mainWin = RankHand.Calculate(hand);
+        outcome.SetMainHand(hand, mainWin);
         dealEnabled = false;
-        if (currentWin != Win.Lose) After(WinRevealFirstWait, revealWinLater);
-        else After(OutcomeDelay, endLosingHand);
+        if (dealHands == 1)
+        {
+            currentWin = mainWin;
+            currentChipsWon = scoreData.GetChipsForWin(currentWin);
+            Log.Info("Hand drawn: " + currentWin + " pays " + currentChipsWon + ".");
+            if (currentWin != Win.Lose) After(WinRevealFirstWait, revealWinLater);
+            else After(OutcomeDelay, endLosingHand);
+        }
+        else DrawnOnManyHands();
         // A win is owed from this moment; a loss ends the round.
         if (currentChipsWon > 0) KeepRound(HandPhase.Drawn);
         else RoundRecall.Forget();
         // The balance saturates rather than wraps, and so does what the statistics chart records of it.
         var balanceAfter = (int)Math.Min((long)scoreData.GetScore() + currentChipsWon, int.MaxValue);
-        HandDrawn?.Invoke(new DrawnHand(heldMask, currentWin, scoreData.Bet, currentChipsWon, balanceAfter));
+        HandDrawn?.Invoke(new DrawnHand(heldMask, mainWin, scoreData.Bet, currentChipsWon, balanceAfter, outcome));
+    }
+
+    /// <summary>The outcome of every hand is fixed with the main hand's; the extra hands turn after it, and the outcome shows once they have.</summary>
+    private void DrawnOnManyHands()
+    {
+        currentWin = outcome.BestWin;
+        currentChipsWon = outcome.TotalWon;
+        Log.Info("Hands drawn: " + outcome.Summary() + ".");
+        var (delay, interval, turn) = HandGridScript.Timing(dealHands, timeScale, TableFittings.Current.CascadeScale());
+        var turned = HandGrid?.StartCascade(outcome, delay, interval, turn) ?? 0f;
+        var shown = Math.Max(OutcomeDelay * timeScale, turned + HandGridScript.OutcomePause * timeScale);
+        // The delays below run at the table's speed: the time the cascade takes is given in those units.
+        var at = shown / timeScale;
+        if (currentWin != Win.Lose) After(at, revealWin);
+        else After(at, endLosingHand);
     }
 
     private void RevealWin()
     {
         soundManagerScript?.PlayWin(currentWin);
         // A win shown again after a restart ticked the level meter when it was first shown.
-        if (!levelTicked) levelManagerScript?.Tick();
+        if (!levelTicked) TickLevels();
         levelTicked = true;
         KeepRound(HandPhase.Won);
         gambleButtonScript?.Show(true);
         ShowWin();
         dealButtonScript?.ChangeToCollect();
-        for (var i = 0; i < dealScripts.Count; i++) dealScripts[i].ShowIsInWin(hand[i].Marked);
+        var main = outcome.Hand(0);
+        for (var i = 0; i < dealScripts.Count; i++)
+            dealScripts[i].ShowIsInWin(dealHands == 1 ? hand[i].Marked : main.ChipsWon > 0 && (main.WinMask & (1 << i)) != 0);
+        HandGrid?.ShowOutcome();
         dealEnabled = true;
         Log.Info("Win shown: COLLECT takes " + currentChipsWon + ".");
     }
 
+    /// <summary>Every paying hand ticks the level, as that many single hands would.</summary>
+    private void TickLevels()
+    {
+        if (dealHands == 1) levelManagerScript?.Tick();
+        else levelManagerScript?.Tick(outcome.PayingHands);
+    }
+
     private void EndLosingHand()
     {
+        HandGrid?.ShowOutcome();
         betManagerScript?.Enable();
         soundManagerScript?.PlayHandLost();
         dealEnabled = true;
@@ -433,8 +502,10 @@ public sealed partial class MainSceneManager : BaseGameBehavour
             Log.Error("The poker table has no win banner template.");
             return;
         }
-        winBannerScript = GameObject.Instantiate(WinBannerPrefab, Vector3.Zero).GetComponent<WinBannerScript>();
-        winBannerScript?.Show(currentWin, scoreData.GetChipsForWin(currentWin));
+        var (position, scale) = HandGrid?.BannerPlace() ?? (Vector3.Zero, 1f);
+        winBannerScript = GameObject.Instantiate(WinBannerPrefab, position).GetComponent<WinBannerScript>();
+        winBannerScript?.SetRestingScale(scale);
+        winBannerScript?.Show(currentWin, dealHands == 1 ? scoreData.GetChipsForWin(currentWin) : currentChipsWon);
         TableTitle?.SetActive(false);
     }
 }

@@ -9,6 +9,7 @@ public enum TableAction
     Hold4,
     Hold5,
     Deal,
+    Hands,
     DoubleUp,
     PayTable,
     Statistics,

@@ -33,6 +33,9 @@ public sealed class TableFittings
     /// <summary>The factor on the table's deal, flip and draw timings.</summary>
     public Func<float> TimeScale { get; set; } = static () => 1f;
 
+    /// <summary>The factor on the steps of the extra hands' cascade; 0 turns them all at once.</summary>
+    public Func<float> CascadeScale { get; set; } = static () => 1f;
+
     /// <summary>The returns of a mode's table on a fair deck for the pay table, worked out in the background.</summary>
     public Func<GameMode, Task<ReturnFigures>>? Returns { get; set; }
 

@@ -4,7 +4,7 @@ namespace MainScene;
 
 /// <summary>
 /// The poker table's keys, in the order they are read: 1-5 hold cards 1-5, Space or Enter the deal
-/// button, G the gamble offer, P the pay table, I the statistics, T the trainer's hints, A autoplay,
+/// button, M the number of hands, G the gamble offer, P the pay table, I the statistics, T the trainer's hints, A autoplay,
 /// Esc home. While autoplay runs every key is autoplay's: any key stops it.
 /// </summary>
 public static class TableKeys
@@ -19,6 +19,7 @@ public static class TableKeys
         new(TableAction.Hold4, [Key.D4], Hold),
         new(TableAction.Hold5, [Key.D5], Hold),
         new(TableAction.Deal, [Key.Space, Key.Enter], "DEAL, DRAW, OR COLLECT A WIN"),
+        new(TableAction.Hands, [Key.M], "THE NUMBER OF HANDS: 1, 3, 5, 10, 50 OR 100"),
         new(TableAction.DoubleUp, [Key.G], "DOUBLE UP A WIN"),
         new(TableAction.PayTable, [Key.P], "THE PAY TABLE"),
         new(TableAction.Statistics, [Key.I], "THE STATISTICS"),

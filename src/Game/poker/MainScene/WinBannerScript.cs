@@ -61,6 +61,13 @@ public sealed class WinBannerScript : Behaviour
             backdrop.Sprite = BackgroundSprites[mode];
     }
 
+    /// <summary>The size the banner grows to, as a share of the template's; before <see cref="Show"/>.</summary>
+    public void SetRestingScale(float scale)
+    {
+        startScaleX = scale;
+        startScaley = scale;
+    }
+
     public void Show(Win currentWin, int chipsWon)
     {
         if (WinText != null) WinText.Text = WinFactor.GetName(currentWin);

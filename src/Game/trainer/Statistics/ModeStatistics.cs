@@ -7,8 +7,10 @@ namespace Statistics;
 
 /// <summary>
 /// What has been played in one mode: hands, chips bet and won (what the hands paid, before any
-/// double-up), wins per rank, the biggest win, the trainer's mistakes and what they cost, and the
-/// balance after each of the last hands. Kept as one line of text, "name=value" pairs joined by ';'.
+/// double-up), wins per rank, the biggest win, the trainer's mistakes and what they cost, the
+/// balance after each of the last deals, and the deals played on each hand count. Every hand of a
+/// deal on many hands counts as a hand of its own at the bet per hand. Kept as one line of text,
+/// "name=value" pairs joined by ';'.
 /// </summary>
 public sealed class ModeStatistics
 {
@@ -18,6 +20,8 @@ public sealed class ModeStatistics
     private const int RankCount = (int)Win.NaturalRoyalFlush + 1;
 
     private readonly long[] wins = new long[RankCount];
+    private readonly long[] deals = new long[HandCounts.Choices.Count];
+    private bool dealsRead;
     private readonly List<int> balances = new(ChartLength);
 
     public long Hands { get; private set; }
@@ -37,13 +41,39 @@ public sealed class ModeStatistics
 
     public long Wins(Win rank) => wins[(int)rank];
 
+    /// <summary>The deals played on <paramref name="hands"/> hands each (one of <see cref="HandCounts.Choices"/>).</summary>
+    public long Deals(int hands)
+    {
+        for (var i = 0; i < deals.Length; i++)
+            if (HandCounts.Choices[i] == hands) return deals[i];
+        return 0;
+    }
+
+    /// <summary>Counts a deal: each of its hands as a hand played at the bet per hand, the balance once.</summary>
     public void AddHand(DrawnHand hand)
     {
-        Hands++;
-        ChipsBet += hand.Bet;
-        ChipsWon += hand.ChipsWon;
-        if (hand.Win != Win.Lose && (int)hand.Win < RankCount) wins[(int)hand.Win]++;
-        BiggestWin = Math.Max(BiggestWin, hand.ChipsWon);
+        if (hand.Deal is not { HandCount: > 1 } deal)
+        {
+            Hands++;
+            ChipsBet += hand.Bet;
+            ChipsWon += hand.ChipsWon;
+            if (hand.Win != Win.Lose && (int)hand.Win < RankCount) wins[(int)hand.Win]++;
+            BiggestWin = Math.Max(BiggestWin, hand.ChipsWon);
+        }
+        else
+        {
+            Hands += deal.HandCount;
+            ChipsBet += deal.TotalBet;
+            ChipsWon += deal.TotalWon;
+            for (var h = 0; h < deal.HandCount; h++)
+            {
+                var played = deal.Hand(h);
+                if (played.Win != Win.Lose && (int)played.Win < RankCount) wins[(int)played.Win]++;
+                BiggestWin = Math.Max(BiggestWin, played.ChipsWon);
+            }
+        }
+        for (var i = 0; i < deals.Length; i++)
+            if (HandCounts.Choices[i] == hand.Hands) deals[i]++;
         StatisticsText.AddBalance(balances, hand.BalanceAfter, ChartLength);
     }
 
@@ -64,6 +94,7 @@ public sealed class ModeStatistics
         text.Append(";cost=").Append(MistakeCost.ToString("R", CultureInfo.InvariantCulture));
         text.Append(";wins=").AppendJoin(',', wins.Select(w => w.ToString(CultureInfo.InvariantCulture)));
         text.Append(";balances=").AppendJoin(',', balances.Select(b => b.ToString(CultureInfo.InvariantCulture)));
+        text.Append(";deals=").AppendJoin(',', deals.Select(d => d.ToString(CultureInfo.InvariantCulture)));
         return text.ToString();
     }
 
@@ -76,6 +107,8 @@ public sealed class ModeStatistics
         var read = new ModeStatistics();
         var whole = StatisticsText.TryReadPairs(text, read.TryRead);
         statistics = whole ? read : new ModeStatistics();
+        // Statistics kept before deals on many hands counted only deals of one hand.
+        if (whole && !read.dealsRead) read.deals[0] = read.Hands;
         return whole;
     }
 
@@ -92,19 +125,22 @@ public sealed class ModeStatistics
             case "cost" when StatisticsText.TryCost(value, out var c):
                 MistakeCost = c;
                 return true;
-            case "wins": return TryWins(value, wins);
+            case "wins": return TryCounts(value, wins);
             case "balances": return StatisticsText.TryBalances(value, balances, ChartLength);
+            case "deals":
+                dealsRead = true;
+                return TryCounts(value, deals);
             case "hands" or "bet" or "won" or "biggest" or "mistakes" or "cost": return false;
             default: return true;
         }
     }
 
-    private static bool TryWins(string value, long[] wins)
+    private static bool TryCounts(string value, long[] counts)
     {
         var parts = value.Split(',');
-        if (parts.Length != wins.Length) return false;
+        if (parts.Length != counts.Length) return false;
         for (var i = 0; i < parts.Length; i++)
-            if (!StatisticsText.TryCount(parts[i], out wins[i])) return false;
+            if (!StatisticsText.TryCount(parts[i], out counts[i])) return false;
         return true;
     }
 }

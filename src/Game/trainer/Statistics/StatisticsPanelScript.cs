@@ -1,6 +1,8 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Util;
+using MainScene;
 using Trainer;
 using utils;
 using WinLogic;
@@ -21,6 +23,9 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
     public TextRenderer? BiggestText { get; set; }
     public TextRenderer? MistakesText { get; set; }
     public TextRenderer? CostText { get; set; }
+
+    /// <summary>The deals played on each hand count: "1 HAND 120  ·  10 HANDS 4".</summary>
+    public TextRenderer? DealsText { get; set; }
 
     /// <summary>One row per rank, the lowest paying at the bottom: its name and its count.</summary>
     public TextRenderer[] RankNames { get; set; } = [];
@@ -52,6 +57,7 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
         SetText(BiggestText, Whole(statistics.BiggestWin));
         SetText(MistakesText, Whole(statistics.Mistakes));
         SetText(CostText, Chips(statistics.MistakeCost));
+        SetText(DealsText, DealsByHands(statistics));
 
         // The highest paying rank on top, as the pay table reads.
         var paying = WinFactor.GetFactors().Keys.Where(win => win != Win.Lose).Reverse().ToList();
@@ -76,4 +82,12 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
     }
 
     protected override void ResetStatistics() => PlayStatistics.Reset(GameData.GameMode);
+
+    private static string DealsByHands(ModeStatistics statistics)
+    {
+        var counts = HandCounts.Choices.Where(hands => statistics.Deals(hands) > 0)
+            .Select(hands => (hands == 1 ? "1 HAND " : hands.ToString(CultureInfo.InvariantCulture) + " HANDS ") + Whole(statistics.Deals(hands)));
+        var text = string.Join("  ·  ", counts);
+        return text.Length > 0 ? text : "–";
+    }
 }

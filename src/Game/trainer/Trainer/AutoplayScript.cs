@@ -14,11 +14,12 @@ using WinLogic;
 namespace Trainer;
 
 /// <summary>
-/// Plays the next 10, 100 or 1000 hands at the table by itself: it deals at the bet in play, holds
+/// Plays the next 10, 100 or 1000 hands at the table by itself (deals, on a table of many hands,
+/// each drawn to all of them): it deals at the bet in play, holds
 /// the best hold, draws and banks every win (never doubling up), through the round's own
 /// operations, at the table's speed; a level-up reward that opens meanwhile is banked too. It stops
-/// when the hands are played, on a win of four of a kind
-/// or better (banked first), when the balance is short of the bet or no bet is placed, and on any
+/// when the hands are played, on a win of four of a kind or better (on many hands, a deal that paid
+/// as much as one on every hand; banked first), when the balance is short of the bet or no bet is placed, and on any
 /// key or click, which a veil over the table keeps from acting on the table too.
 /// </summary>
 public sealed class AutoplayScript : Behaviour
@@ -124,8 +125,13 @@ public sealed class AutoplayScript : Behaviour
         if (round.WinPending)
         {
             var win = round.CurrentWin;
+            var deal = round.LastDeal;
+            var chips = round.CurrentChipsWon;
             round.Collect();
-            if (win >= Win.FourOfAKind) Stop(WinFactor.GetName(win).ToLowerInvariant() + " won and banked");
+            if (deal.HandCount == 1 && win >= Win.FourOfAKind) Stop(WinFactor.GetName(win).ToLowerInvariant() + " won and banked");
+            // Many hands stop where one would: on a deal that paid as much as four of a kind on every hand.
+            else if (deal.HandCount > 1 && chips >= WinFactor.GetFactor(Win.FourOfAKind) * deal.TotalBet)
+                Stop("a win of " + chips.ToString("#,0", CultureInfo.InvariantCulture) + " chips banked");
             return;
         }
         if (round.ChoosingHolds)
@@ -143,7 +149,7 @@ public sealed class AutoplayScript : Behaviour
             Stop("no bet on the table");
             return;
         }
-        if (!ScoreData.Instance.CanDeal())
+        if (ScoreData.Instance.GetScore() < (long)ScoreData.Instance.Bet * round.HandCount)
         {
             Stop("balance short of the bet");
             return;
@@ -190,12 +196,12 @@ public sealed class AutoplayScript : Behaviour
         Log.Info("Autoplay banked the level-up reward of " + reward.GetChipsReward() + " chips.");
     }
 
+    /// <summary>The count on the banner; on many hands it counts deals, each of that many hands.</summary>
     private void ShowProgress()
     {
-        if (BannerText != null)
-        {
-            BannerText.Text = "AUTOPLAY  " + dealt.ToString(CultureInfo.InvariantCulture) + " / " + target.ToString(CultureInfo.InvariantCulture)
-                + "  ·  ANY KEY OR CLICK STOPS";
-        }
+        if (BannerText == null) return;
+        var hands = Round?.HandCount ?? 1;
+        BannerText.Text = "AUTOPLAY  " + dealt.ToString(CultureInfo.InvariantCulture) + " / " + target.ToString(CultureInfo.InvariantCulture)
+            + (hands > 1 ? " DEALS OF " + hands.ToString(CultureInfo.InvariantCulture) + " HANDS" : "") + "  ·  ANY KEY OR CLICK STOPS";
     }
 }

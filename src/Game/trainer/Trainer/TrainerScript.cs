@@ -14,7 +14,8 @@ namespace Trainer;
 
 /// <summary>
 /// The trainer at the poker table. With hints on, once a deal is face up and after every hold
-/// toggle it shows what the current hold and the best hold are worth in chips at the bet in play,
+/// toggle it shows what the current hold and the best hold are worth in chips at the bet in play
+/// (on all the hands a deal is drawn to),
 /// and lights the best hold's cards; with warnings on as well, a draw that gave away more than 1%
 /// of the best hold's value is told briefly, with the cost and the best hold. Whenever the trainer
 /// is on, such a draw counts as a mistake in the mode's statistics. The advice comes from the
@@ -141,7 +142,8 @@ public sealed class TrainerScript : Behaviour
                 NoticeText.Text = advice.Status == AdviceStatus.Pending ? "WORKING OUT THE BEST HOLD…" : "NO ADVICE FOR THIS HAND";
             return;
         }
-        var bet = ScoreData.Instance.Bet;
+        // The best hold is the best on any number of hands; what it is worth is in chips for all of them.
+        var bet = (double)ScoreData.Instance.Bet * Round!.HandCount;
         var heldChips = advice.Value(held) * bet;
         var bestChips = advice.BestValue * bet;
         if (HeldValueText != null)
@@ -172,7 +174,7 @@ public sealed class TrainerScript : Behaviour
         if (mode == TrainerMode.Off || Round == null) return;
         AskForAdvice();
         if (!advice.IsReady || !advice.IsMistake(drawn.HeldMask)) return;
-        var cost = advice.Cost(drawn.HeldMask) * drawn.Bet;
+        var cost = advice.Cost(drawn.HeldMask) * drawn.Bet * drawn.Hands;
         var best = DealAdvice.Describe(Round.DealtHand, advice.BestHold);
         PlayStatistics.RecordMistake(GameData.GameMode, cost);
         Log.Info("Trainer: that hold cost " + Chips(cost) + " chips; the best hold was " + best + ".");

@@ -39,6 +39,9 @@ public static class TrainerSettings
     /// <summary>The timing factor of the stored speed.</summary>
     public static float TimeScale() => TimeScale(GetDealSpeed());
 
+    /// <summary>The factor on the steps of the extra hands' cascade: at TURBO they all turn at once.</summary>
+    public static float CascadeScale() => GetDealSpeed() == DealSpeed.Turbo ? 0f : TimeScale();
+
     public static int GetAutoplayHands()
     {
         var stored = Preferences.Store.GetInt(AutoplayHandsKey, AutoplayChoices[0]);

@@ -34,6 +34,15 @@ internal static class PokerTableBuilder
     private const float SettingsX = 8.35f;
     private const float ChipSpacing = 1.25f;
 
+    // The bottom band left of the deal button: clear-bet, the bet, the hand count and the gamble offer.
+    private const float ClearBetX = -1.85f;
+    public const float BetX = 0.05f;
+    private const float HandCountX = 2.2f;
+    private const float GambleX = 4.2f;
+    private const float GambleWidth = 2.4f;
+    private const float DealX = 7.0f;
+    private const float DealWidth = 3.0f;
+
     private static readonly Color JokerAccent = GameColors.Gold;
     private static readonly Color DeucesAccent = Color.FromHex("#7fe3d6");
     private static readonly Color Ink = Color.FromHex("#1a1230");
@@ -47,12 +56,12 @@ internal static class PokerTableBuilder
         var table = TableKeys.Table;
 
         var title = BuildBackdrop(mode, accent);
-        var cards = BuildCards(table);
+        var (mainHand, cards, cardKeys) = BuildCards(table);
         var tapText = BuildTapHint(table);
         var deal = BuildDealButton(table.Hint(TableAction.Deal));
         var gamble = BuildGambleOffer(table.Hint(TableAction.DoubleUp));
         var clear = BuildClearBetButton();
-        var (stop, betText) = BuildBetDisplay(accent);
+        var (stop, betText, betCaption) = BuildBetDisplay(accent);
         var chips = new GameObject[5];
         for (var i = 0; i < chips.Length; i++)
             chips[i] = BetChipTemplate.BuildTableChip("Chip" + i, new Vector3(FirstChipX + ChipSpacing * i, BottomBandY, 0f)).GameObject;
@@ -64,6 +73,9 @@ internal static class PokerTableBuilder
         betManager.DealButton = deal.GameObject;
         betManager.XButton = clear.GameObject;
         betManager.BetText = betText;
+        betManager.BetCaption = betCaption;
+        betManager.ManyHandsTextPlace = new Vector3(0f, 0f, -0.01f);
+        betManager.ManyHandsTextWidth = 2.35f;
 
         var counter = ChipsTemplates.BuildChipCounter();
         var meter = ChipsTemplates.BuildLevelMeter();
@@ -88,6 +100,16 @@ internal static class PokerTableBuilder
         round.WinBannerPrefab = Templates.Get(WinBannerTemplate.TemplateName);
         round.TableTitle = title;
 
+        var grid = new GameObject("HandGrid").AddComponent<HandGridScript>();
+        grid.Round = round;
+        grid.MainHand = mainHand;
+        grid.CardKeys = cardKeys;
+        grid.Summary = BuildSummary();
+        grid.SingleHandOnly = [title];
+        round.HandGrid = grid;
+        var hands = BuildHandCountButton(table.Hint(TableAction.Hands), grid, round);
+        hands.HandCountChanged += _ => betManager.RefreshBet();
+
         var keys = roundObject.AddComponent<SceneKeys<TableAction>>();
         keys.Table = table;
         keys.HelpTitle = GameData.Title(mode);
@@ -100,6 +122,7 @@ internal static class PokerTableBuilder
             keys.On(TableKeys.HoldAt(i), () => round.ToggleHold(position));
         }
         keys.Presses(TableAction.Deal, deal);
+        keys.Presses(TableAction.Hands, hands);
         keys.Presses(TableAction.DoubleUp, gamble);
         keys.Presses(TableAction.PayTable, payTable);
         keys.Presses(TableAction.Home, home);
@@ -107,7 +130,7 @@ internal static class PokerTableBuilder
         fittings.Trainer?.Invoke(new TableParts(mode, TopBandY, round, cards, deal, keys));
     }
 
-    /// <summary>The felt, its light, bands and trims; returns the title over the cards, with the game's rule under it.</summary>
+    /// <summary>The felt, its light, bands and trims; returns the title over the cards, with the game's rule under it, which give way to the extra hands.</summary>
     private static GameObject BuildBackdrop(GameMode mode, Color accent)
     {
         var root = new GameObject("Table");
@@ -125,17 +148,43 @@ internal static class PokerTableBuilder
         return title.GameObject;
     }
 
-    private static GameObject[] BuildCards(KeyTable<TableAction> keys)
+    /// <summary>The five cards of the main hand under one parent, which a layout of many hands shrinks and lowers; and their keys.</summary>
+    private static (GameObject MainHand, GameObject[] Cards, TextRenderer[] Keys) BuildCards(KeyTable<TableAction> keys)
     {
+        var mainHand = new GameObject("MainHand");
+        mainHand.Transform.LocalPosition = new Vector3(0f, CardsY, 0f);
         var cards = new GameObject[CardXs.Length];
+        var labels = new TextRenderer[CardXs.Length];
         for (var i = 0; i < cards.Length; i++)
         {
             cards[i] = CardTemplate.Build("Card" + i);
-            cards[i].Transform.LocalPosition = new Vector3(CardXs[i], CardsY, 0f);
-            Widgets.Text(null, "CardKey" + i, keys.Hint(TableKeys.HoldAt(i)),
+            cards[i].Transform.SetParent(mainHand.Transform);
+            cards[i].Transform.LocalPosition = new Vector3(CardXs[i], 0f, 0f);
+            labels[i] = Widgets.Text(null, "CardKey" + i, keys.Hint(TableKeys.HoldAt(i)),
                 new Vector3(CardXs[i], CardsY - 1.95f, 0.5f), 0.24f, Cream.WithAlpha(0.45f), SortingLayers.Default, 0);
         }
-        return cards;
+        return (mainHand, cards, labels);
+    }
+
+    /// <summary>The line under the hands that counts a deal's hands by rank; it takes the tap hint's place once the hint has gone.</summary>
+    private static TextRenderer BuildSummary()
+    {
+        var summary = Widgets.Text(null, "HandSummary", "", new Vector3(0f, HintY, 0f), 0.36f, Gold, SortingLayers.Ui, 0, maxWidth: 12.2f);
+        summary.GameObject.SetActive(false);
+        return summary;
+    }
+
+    private static HandCountButtonScript BuildHandCountButton(string hint, HandGridScript grid, MainSceneManager round)
+    {
+        var o = Widgets.Touch(null, "HandCountButton", new Vector3(HandCountX, BottomBandY, 0f), new Vector2(1.45f, 1.05f));
+        var button = o.AddComponent<HandCountButtonScript>();
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_blue", 1.45f, 1.05f), Vector3.Zero, SortingLayers.Ui, 0);
+        button.CountText = Widgets.Text(o.Transform, "Count", "", new Vector3(0f, 0.14f, -0.01f), 0.44f, Color.White, SortingLayers.Ui, 1, maxWidth: 1.25f);
+        button.CaptionText = Widgets.Text(o.Transform, "Caption", "", new Vector3(0f, -0.2f, -0.01f), 0.18f, Cream, SortingLayers.Ui, 1);
+        Widgets.Text(o.Transform, "Shortcut", hint, new Vector3(0.55f, -0.37f, -0.01f), 0.14f, Cream.WithAlpha(0.75f), SortingLayers.Ui, 1);
+        button.Grid = grid;
+        button.Round = round;
+        return button;
     }
 
     private static TapTextScript BuildTapHint(KeyTable<TableAction> keys)
@@ -156,27 +205,27 @@ internal static class PokerTableBuilder
 
     private static DealButtonScript BuildDealButton(string hint)
     {
-        var o = Widgets.Touch(null, "DealButton", new Vector3(6.65f, BottomBandY, 0f), new Vector2(3.3f, 1.15f));
+        var o = Widgets.Touch(null, "DealButton", new Vector3(DealX, BottomBandY, 0f), new Vector2(DealWidth, 1.15f));
         var button = o.AddComponent<DealButtonScript>();
-        button.Face = Widgets.Sprite(o.Transform, "Face", new Sprite("button_green", 3.3f, 1.15f), Vector3.Zero, SortingLayers.Ui, 0);
+        button.Face = Widgets.Sprite(o.Transform, "Face", new Sprite("button_green", DealWidth, 1.15f), Vector3.Zero, SortingLayers.Ui, 0);
         button.DealSprite = button.Face.Sprite;
-        button.CollectSprite = new Sprite("button_gold", 3.3f, 1.15f);
-        button.Text = Widgets.Text(o.Transform, "Label", DealButtonScript.DealLabel, new Vector3(0f, 0.1f, -0.01f), 0.5f, Color.White, SortingLayers.Ui, 2, maxWidth: 2.8f);
+        button.CollectSprite = new Sprite("button_gold", DealWidth, 1.15f);
+        button.Text = Widgets.Text(o.Transform, "Label", DealButtonScript.DealLabel, new Vector3(0f, 0.1f, -0.01f), 0.5f, Color.White, SortingLayers.Ui, 2, maxWidth: DealWidth - 0.5f);
         Widgets.Text(o.Transform, "Shortcut", hint, new Vector3(0f, -0.31f, -0.01f), 0.17f, Cream.WithAlpha(0.85f), SortingLayers.Ui, 2);
-        button.DisabledSprite = Widgets.Sprite(o.Transform, "Disabled", new Sprite("button_disabled", 3.3f, 1.15f), new Vector3(0f, 0f, -0.02f), SortingLayers.Ui, 3).GameObject;
+        button.DisabledSprite = Widgets.Sprite(o.Transform, "Disabled", new Sprite("button_disabled", DealWidth, 1.15f), new Vector3(0f, 0f, -0.02f), SortingLayers.Ui, 3).GameObject;
         return button;
     }
 
     private static GambleButtonScript BuildGambleOffer(string hint)
     {
-        var o = Widgets.Touch(null, "GambleButton", new Vector3(2.85f, BottomBandY, 0f), new Vector2(2.7f, 1.05f));
+        var o = Widgets.Touch(null, "GambleButton", new Vector3(GambleX, BottomBandY, 0f), new Vector2(GambleWidth, 1.05f));
         var button = o.AddComponent<GambleButtonScript>();
         var ray = Widgets.Sprite(o.Transform, "Ray", new Sprite("ray", 3.6f, 3.6f), new Vector3(0f, 0f, 0.02f), SortingLayers.Ui, -1);
         ray.Color = JokerAccent.WithAlpha(0.75f);
         button.Ray = ray.GameObject;
-        Widgets.Sprite(o.Transform, "Face", new Sprite("button_gold", 2.7f, 1.05f), Vector3.Zero, SortingLayers.Ui, 0);
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_gold", GambleWidth, 1.05f), Vector3.Zero, SortingLayers.Ui, 0);
         // The label leaves the face's rim free and the key its own line below it.
-        Widgets.Text(o.Transform, "Label", "DOUBLE UP", new Vector3(0f, 0.1f, -0.01f), 0.36f, Ink, SortingLayers.Ui, 2, maxWidth: 2.1f);
+        Widgets.Text(o.Transform, "Label", "DOUBLE UP", new Vector3(0f, 0.1f, -0.01f), 0.36f, Ink, SortingLayers.Ui, 2, maxWidth: GambleWidth - 0.6f);
         Widgets.Text(o.Transform, "Shortcut", hint, new Vector3(0f, -0.27f, -0.01f), 0.17f, Ink.WithAlpha(0.75f), SortingLayers.Ui, 2);
         button.ShowCurve = PokerCurves.PopIn;
         button.HideCurve = PokerCurves.ShrinkAway;
@@ -186,7 +235,7 @@ internal static class PokerTableBuilder
 
     private static DeleteBetButtonScript BuildClearBetButton()
     {
-        var o = Widgets.Touch(null, "ClearBet", new Vector3(-1.65f, BottomBandY, 0f), new Vector2(0.95f, 0.95f));
+        var o = Widgets.Touch(null, "ClearBet", new Vector3(ClearBetX, BottomBandY, 0f), new Vector2(0.95f, 0.95f));
         var button = o.AddComponent<DeleteBetButtonScript>();
         button.NormalSprite = Widgets.Sprite(o.Transform, "Normal", new Sprite("button_red", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
         button.PressedSprite = Widgets.Sprite(o.Transform, "Pressed", new Sprite("button_red_pressed", 0.9f, 0.9f), Vector3.Zero, SortingLayers.Ui, 0).GameObject;
@@ -197,14 +246,14 @@ internal static class PokerTableBuilder
         return button;
     }
 
-    private static (GameObject Stop, TextRenderer BetText) BuildBetDisplay(Color accent)
+    private static (GameObject Stop, TextRenderer BetText, TextRenderer Caption) BuildBetDisplay(Color accent)
     {
         var o = new GameObject("BetDisplay");
-        o.Transform.LocalPosition = new Vector3(0.15f, BottomBandY, 0f);
-        Widgets.Sprite(o.Transform, "Plate", new Sprite("panel", 2.4f, 0.95f), Vector3.Zero, SortingLayers.Ui, 0).Color = new Color(0.08f, 0.1f, 0.22f, 0.9f);
-        Widgets.Text(o.Transform, "Caption", "BET", new Vector3(-0.7f, 0f, -0.01f), 0.34f, Cream, SortingLayers.Ui, 1);
-        var bet = Widgets.Text(o.Transform, "BetText", "", new Vector3(0.35f, 0f, -0.01f), 0.56f, accent, SortingLayers.Ui, 1, maxWidth: 1.35f);
-        return (o, bet);
+        o.Transform.LocalPosition = new Vector3(BetX, BottomBandY, 0f);
+        Widgets.Sprite(o.Transform, "Plate", new Sprite("panel", 2.6f, 0.95f), Vector3.Zero, SortingLayers.Ui, 0).Color = new Color(0.08f, 0.1f, 0.22f, 0.9f);
+        var caption = Widgets.Text(o.Transform, "Caption", "BET", new Vector3(-0.86f, 0f, -0.01f), 0.34f, Cream, SortingLayers.Ui, 1);
+        var bet = Widgets.Text(o.Transform, "BetText", "", new Vector3(0.36f, 0f, -0.01f), 0.56f, accent, SortingLayers.Ui, 1, maxWidth: 1.7f);
+        return (o, bet, caption);
     }
 
     internal static HomeButtonScript BuildHomeButton(string hint)

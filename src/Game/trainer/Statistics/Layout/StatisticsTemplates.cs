@@ -22,6 +22,9 @@ public static class StatisticsTemplates
 
     private const int Layer = StatisticsWidgets.Layer;
 
+    // The play's rows close up a little to leave room for the deals by hand count under them.
+    private const float RowStep = 0.53f;
+
     public static void Register()
     {
         Templates.Register(PanelName, Build);
@@ -32,9 +35,13 @@ public static class StatisticsTemplates
     {
         var root = StatisticsWidgets.Frame<StatisticsPanelScript>(PanelName, out var panel);
         var play = StatisticsWidgets.Column(root, "Play", "YOUR PLAY", -5.3f, 3f,
-            ["HANDS PLAYED", "CHIPS BET", "CHIPS WON", "RETURN", "BIGGEST WIN", "TRAINER MISTAKES", "COST OF MISTAKES"]);
+            ["HANDS PLAYED", "CHIPS BET", "CHIPS WON", "RETURN", "BIGGEST WIN", "TRAINER MISTAKES", "COST OF MISTAKES"], RowStep);
         (panel.HandsText, panel.BetText, panel.WonText, panel.ReturnText, panel.BiggestText, panel.MistakesText, panel.CostText) =
             (play[0], play[1], play[2], play[3], play[4], play[5], play[6]);
+        // Under the play, the deals of each hand count, on a line of their own.
+        var dealsY = 2.62f - RowStep * play.Length;
+        Widgets.Text(root.Transform, "DealsLabel", "DEALS BY HANDS EACH", new Vector3(-7.6f, dealsY, -0.01f), 0.22f, Cream.WithAlpha(0.85f), Layer, 2, TextAlign.Left, 3f);
+        panel.DealsText = Widgets.Text(root.Transform, "DealsValue", "", new Vector3(-7.6f, dealsY - 0.3f, -0.01f), 0.24f, Color.White, Layer, 2, TextAlign.Left, 4.6f);
         BuildRanks(root, panel);
         StatisticsWidgets.Chart(root, panel, "PLAY A FEW HANDS TO SEE YOUR BALANCE HERE");
         StatisticsWidgets.Foot(root, panel,

@@ -35,6 +35,7 @@ internal static class TrainerTableBuilder
         var fittings = TableFittings.Current;
         fittings.Trainer = Fit;
         fittings.TimeScale = TrainerSettings.TimeScale;
+        fittings.CascadeScale = TrainerSettings.CascadeScale;
         fittings.Returns = static mode => TableAnalysis.Current.Returns.For(mode);
         fittings.DealtReturns = static mode => TableAnalysis.Current.Returns.AsDealt(mode);
         BjTrainerBuilder.Register();
