@@ -6,7 +6,7 @@ namespace Desktop.Art;
 /// The small cards of the extra hands, drawn to be read small rather than shrunk from the big
 /// ones, whose corner indices vanish at that size: a rank in big type over a big suit sign.
 /// The mini cards of the rows (3, 5 and 10 hands) are laid from parts, a blank, a rank in the
-/// suit's ink and a suit sign; the micro cards of the dense grids (50 and 100 hands) are painted
+/// suit's ink and a suit sign, in both decks' colours; the micro cards of the dense grids (50 and 100 hands) are painted
 /// whole at their small size, one quad each. Both have the two backs, and the light that rings a
 /// paying hand and the tag its rank is named on, painted white for the table to tint.
 /// </summary>
@@ -29,36 +29,37 @@ internal sealed class MiniCardPainter : ISpriteFamily
 
     private static readonly string[] RankNames = ["", "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
 
-    public static string MiniName(int rank, CardSuit suit) => $"mini_{rank}_{Lower(suit)}";
+    public static string MiniName(int rank, SuitInk suit) => $"mini_{rank}_{suit.Name}";
 
-    public static string MicroName(int rank, CardSuit suit) => $"micro_{rank}_{Lower(suit)}";
+    public static string MicroName(int rank, SuitInk suit) => $"micro_{rank}_{suit.Name}";
 
     public IEnumerable<SpriteRecipe> Recipes()
     {
         yield return new SpriteRecipe(MiniPaper, (int)MiniW, (int)MiniH, MiniW, c => Blank(c, MiniW, MiniH, 7, 1.6f));
-        for (var rank = 1; rank <= 13; rank++)
+        // A rank in each ink a deck prints: the spades' black, the hearts' red, the four-colour deck's blue and green.
+        foreach (var print in Inks())
         {
-            var label = RankNames[rank];
-            foreach (var red in new[] { false, true })
-            {
-                var ink = red ? Palette.SignRed : Palette.Ink;
-                yield return new SpriteRecipe(RankPart(rank, red), (int)RankBoxW, (int)RankBoxH, RankBoxW,
-                    c => c.Text(label, RankBoxW / 2, RankBoxH / 2, label.Length > 1 ? 56 : 62, Fill.Solid(ink), spacing: label.Length > 1 ? -5 : 0));
-            }
-        }
-        foreach (var suit in Enum.GetValues<CardSuit>())
-        {
-            var s = suit;
-            yield return new SpriteRecipe(SuitPart(s), (int)SuitBox, (int)SuitBox, SuitBox,
-                c => c.Suit(s, SuitBox / 2, SuitBox / 2, 46, CardStock.PipFill(s)));
+            var ink = print.Ink;
             for (var rank = 1; rank <= 13; rank++)
             {
                 var label = RankNames[rank];
-                yield return new SpriteRecipe(MicroName(rank, s), (int)MicroW, (int)MicroH, MicroW, c =>
+                yield return new SpriteRecipe(RankPart(rank, print), (int)RankBoxW, (int)RankBoxH, RankBoxW,
+                    c => c.Text(label, RankBoxW / 2, RankBoxH / 2, label.Length > 1 ? 56 : 62, Fill.Solid(ink), spacing: label.Length > 1 ? -5 : 0));
+            }
+        }
+        foreach (var suit in SuitInk.All)
+        {
+            var print = suit;
+            yield return new SpriteRecipe(SuitPart(print), (int)SuitBox, (int)SuitBox, SuitBox,
+                c => c.Suit(print.Suit, SuitBox / 2, SuitBox / 2, 46, print.PipFill));
+            for (var rank = 1; rank <= 13; rank++)
+            {
+                var label = RankNames[rank];
+                yield return new SpriteRecipe(MicroName(rank, print), (int)MicroW, (int)MicroH, MicroW, c =>
                 {
                     Blank(c, MicroW, MicroH, 3, 0.8f);
-                    c.Text(label, MicroW / 2, 14.5f, label.Length > 1 ? 19 : 22, Fill.Solid(CardStock.Ink(s)), spacing: label.Length > 1 ? -2.5f : 0);
-                    c.Suit(s, MicroW / 2, 31.5f, 13, Fill.Solid(CardStock.Ink(s)));
+                    c.Text(label, MicroW / 2, 14.5f, label.Length > 1 ? 19 : 22, Fill.Solid(print.Ink), spacing: label.Length > 1 ? -2.5f : 0);
+                    c.Suit(print.Suit, MicroW / 2, 31.5f, 13, Fill.Solid(print.Ink));
                 });
             }
         }
@@ -84,15 +85,18 @@ internal sealed class MiniCardPainter : ISpriteFamily
 
     public IEnumerable<SpriteComposite> Composites()
     {
-        foreach (var suit in Enum.GetValues<CardSuit>())
+        foreach (var suit in SuitInk.All)
             for (var rank = 1; rank <= 13; rank++)
                 yield return new SpriteComposite(MiniName(rank, suit), (int)MiniW, (int)MiniH,
                 [
                     new(MiniPaper, 0, 0, 1, 1),
-                    Around(RankPart(rank, CardStock.IsRed(suit)), MiniW / 2, RankY, RankBoxW, RankBoxH),
+                    Around(RankPart(rank, suit), MiniW / 2, RankY, RankBoxW, RankBoxH),
                     Around(SuitPart(suit), MiniW / 2, SuitY, SuitBox, SuitBox),
                 ]);
     }
+
+    /// <summary>One print of each ink, spades standing for black and hearts for red.</summary>
+    private static IEnumerable<SuitInk> Inks() => SuitInk.All.Where(s => s.Suit is CardSuit.Spades or CardSuit.Hearts || s.FourColour);
 
     private static IEnumerable<(string Mode, Color Colour, Color Dark, Fill Metal, Color Line)> Backs() =>
     [
@@ -100,11 +104,13 @@ internal sealed class MiniCardPainter : ISpriteFamily
         ("deuces", Palette.BackBlue, Palette.BackBlueDark, Palette.SilverMetal, Palette.Silver),
     ];
 
-    private static string Lower(CardSuit suit) => suit.ToString().ToLowerInvariant();
+    private static string RankPart(int rank, SuitInk suit) => $"mini_rank_{rank}_{InkName(suit)}";
 
-    private static string RankPart(int rank, bool red) => $"mini_rank_{rank}_{(red ? "red" : "black")}";
+    private static string InkName(SuitInk suit) => suit.FourColour
+        ? suit.Suit == CardSuit.Diamonds ? "blue" : "green"
+        : CardStock.IsRed(suit.Suit) ? "red" : "black";
 
-    private static string SuitPart(CardSuit suit) => $"mini_suit_{Lower(suit)}";
+    private static string SuitPart(SuitInk suit) => $"mini_suit_{suit.Name}";
 
     private static CompositePart Around(string sprite, float x, float y, float w, float h) =>
         new(sprite, (x - w / 2) / MiniW, (y - h / 2) / MiniH, (x + w / 2) / MiniW, (y + h / 2) / MiniH);

@@ -295,6 +295,24 @@ public sealed class MultiHandTests
         Assert.Equal(1000 - 250 + total + rewards, table.Host.Preferences.GetInt(ScoreData.ScoreName));
     }
 
+    [Theory]
+    [InlineData(10, "mini")]
+    [InlineData(100, "micro")]
+    public void The_small_cards_follow_the_four_colour_deck_at_once(int hands, string size)
+    {
+        var table = Open(GameMode.DeucesWild, hands, balance: 10_000);
+        table.PlayHand();
+        table.StepUntil(() => table.Round.DealEnabled);
+        var deal = table.Round.LastDeal;
+        var (h, i) = Enumerable.Range(1, hands - 1).SelectMany(h => Enumerable.Range(0, 5).Select(i => (h, i)))
+            .First(p => deal.Hand(p.h).Cards[p.i].Color == CardData.Clubs);
+        var card = deal.Hand(h).Cards[i];
+        Assert.Equal($"{size}_{card.Number}_clubs", Grid.ExtraHands[h - 1].SpriteName(i));
+
+        SuitColours.SetFourColour(true);
+        Assert.Equal($"{size}_{card.Number}_clubs_green", Grid.ExtraHands[h - 1].SpriteName(i));
+    }
+
     [Fact]
     public void The_pool_holds_as_many_hands_as_the_largest_count_shown_however_often_it_is_laid_out_and_dealt()
     {

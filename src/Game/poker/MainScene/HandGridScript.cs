@@ -18,7 +18,7 @@ namespace MainScene;
 /// under the hands counts them by rank with the total. The small cards are pooled: a table makes
 /// as many hands as the largest count it has shown, once.
 /// </summary>
-public sealed class HandGridScript : Behaviour
+public sealed class HandGridScript : Behaviour, ISuitColoured
 {
     /// <summary>Seconds between two hands of the cascade at normal speed, at most.</summary>
     public const float CascadeStep = 0.15f;
@@ -173,6 +173,11 @@ public sealed class HandGridScript : Behaviour
         if (Summary == null) return;
         Summary.Text = deal.Summary();
         Summary.GameObject.SetActive(true);
+    }
+
+    public void SuitColoursChanged()
+    {
+        foreach (var hand in pool) hand.Repaint();
     }
 
     /// <summary>Where the win banner goes: over the table with one hand, beside the shrunken main hand with many.</summary>

@@ -33,7 +33,7 @@ internal sealed class MiniHand
         Root = new GameObject("ExtraHand" + index, parent);
         light = Widgets.Sprite(Root.Transform, "Light", new Sprite("hand_light", 1f, 1f), new Vector3(0f, 0f, 0.01f), GameLayers.Cards, 0);
         for (var i = 0; i < cards.Length; i++)
-            cards[i] = Widgets.Sprite(Root.Transform, "Card" + i, MiniCardSprites.Back(utils.GameData.GameMode, false), Vector3.Zero, GameLayers.Cards, CardOrder);
+            cards[i] = Widgets.Sprite(Root.Transform, "Card" + i, MiniCardSprites.Back(GameData.GameMode, false), Vector3.Zero, GameLayers.Cards, CardOrder);
         tag = Widgets.Sprite(Root.Transform, "Tag", new Sprite("hand_tag", 1f, 0.25f), Vector3.Zero, GameLayers.Cards, CardOrder + 1);
         tag.Color = TagInk;
         label = Widgets.Text(Root.Transform, "Rank", "", Vector3.Zero, 0.3f, Color.White, GameLayers.Cards, CardOrder + 2);
@@ -51,6 +51,9 @@ internal sealed class MiniHand
     public CardData? Shown(int position) => shown[position];
 
     public string Label => label.GameObject.ActiveSelf ? label.Text : "";
+
+    /// <summary>The sprite a position shows, face or back.</summary>
+    public string SpriteName(int position) => cards[position].Sprite?.Name ?? "";
 
     public bool IsLit => light.GameObject.ActiveSelf;
 
@@ -92,7 +95,7 @@ internal sealed class MiniHand
     /// <summary>Every card face down, no light and no name: a new deal, or a new layout.</summary>
     public void ShowBacks()
     {
-        var back = MiniCardSprites.Back(utils.GameData.GameMode, layout.Micro);
+        var back = MiniCardSprites.Back(GameData.GameMode, layout.Micro);
         for (var i = 0; i < cards.Length; i++)
         {
             cards[i].Sprite = back;
@@ -114,7 +117,7 @@ internal sealed class MiniHand
         if (ReferenceEquals(shown[position], card)) return;
         shown[position] = card;
         turnStarts[position] = float.MaxValue;
-        cards[position].Sprite = card == null ? MiniCardSprites.Back(utils.GameData.GameMode, layout.Micro) : MiniCardSprites.Face(card, layout.Micro);
+        cards[position].Sprite = card == null ? MiniCardSprites.Back(GameData.GameMode, layout.Micro) : MiniCardSprites.Face(card, layout.Micro);
         SetWidth(position, 1f);
     }
 
@@ -157,6 +160,13 @@ internal sealed class MiniHand
         }
         faceUpAll = !busy && shown[0] != null && shown[1] != null && shown[2] != null && shown[3] != null && shown[4] != null;
         return busy;
+    }
+
+    /// <summary>The deck's colours changed: every face shown takes them.</summary>
+    public void Repaint()
+    {
+        for (var i = 0; i < cards.Length; i++)
+            if (shown[i] is { } card) cards[i].Sprite = MiniCardSprites.Face(card, layout.Micro);
     }
 
     /// <summary>Lights a paying hand in its rank's colour and names it; a losing one is dimmed.</summary>
