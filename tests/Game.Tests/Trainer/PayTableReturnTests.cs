@@ -69,6 +69,30 @@ public sealed class PayTableReturnTests(GameTables tables) : IClassFixture<GameT
         Assert.InRange(auto.HalfWidth, 0, halfWidth);
     }
 
+    [Theory]
+    [InlineData(GameMode.JokerPoker, 1)]
+    [InlineData(GameMode.JokerPoker, 10)]
+    [InlineData(GameMode.DeucesWild, 100)]
+    public async Task The_popup_shows_what_a_deal_of_the_hand_count_in_play_returns_and_its_standard_deviation_in_bets(GameMode mode, int hands)
+    {
+        var table = PokerTable.Open(mode, prepare: host =>
+        {
+            TableAnalysis.Current.Advisors = TrainerTable.Built(tables);
+            host.Preferences.SetInt(MainScene.HandCounts.Key(mode), hands);
+        });
+        table.Host.Press(Key.P);
+        Assert.EndsWith("WORKING IT OUT…", Text(table, "DealSpread"), StringComparison.Ordinal);
+
+        await TableAnalysis.Current.Returns.For(mode);
+        table.Host.Step();
+
+        var spread = TableReturn.BestPlaySpread(tables.For(mode));
+        var expected = FormattableString.Invariant($"A DEAL OF {hands} {(hands == 1 ? "HAND" : "HANDS")}, BEST PLAY ON A FAIR DECK:  {spread.TotalReturn(hands):#,0.00} BETS  ·  SD {spread.TotalDeviation(hands):#,0.00} BETS");
+        Assert.Equal(expected, Text(table, "DealSpread"));
+        // The spread grows with the hands, but slower than they do.
+        Assert.InRange(spread.TotalDeviation(hands), spread.TotalDeviation(1) * Math.Sqrt(hands) * 0.999, spread.TotalDeviation(1) * hands);
+    }
+
     [Fact]
     public async Task While_the_values_are_built_the_popup_says_so_and_a_failure_is_told_not_thrown()
     {

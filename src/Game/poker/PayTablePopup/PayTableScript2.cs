@@ -15,7 +15,8 @@ namespace PayTablePopup;
 /// The pay table popup: one row per paying hand of the current mode, lowest at the bottom, and what
 /// the table returns: with best play on a fair deck (exact, from the analyser), with best play as
 /// this table deals, shaped decks and all (simulated to within half a point), and keeping only the
-/// auto-held cards both ways. Each is worked out on the thread pool and appears when it is ready.
+/// auto-held cards both ways, and what a deal of the hand count in play returns on a fair deck and
+/// how widely it spreads. Each is worked out on the thread pool and appears when it is ready.
 /// </summary>
 public sealed class PayTableScript2 : BasePopupScript
 {
@@ -43,6 +44,9 @@ public sealed class PayTableScript2 : BasePopupScript
     /// <summary>The return keeping only the auto-held cards, on a fair deck and as the table deals.</summary>
     public TextRenderer? AutoHoldText { get; set; }
 
+    /// <summary>What a deal of the hand count in play returns with best play, and how widely, in bets.</summary>
+    public TextRenderer? SpreadText { get; set; }
+
     /// <summary>The newest popup.</summary>
     public static PayTableScript2? Instance => InstanceSlot.Of<PayTableScript2>();
 
@@ -57,7 +61,11 @@ public sealed class PayTableScript2 : BasePopupScript
         var fittings = TableFittings.Current;
         returns = fittings.Returns?.Invoke(GameData.GameMode);
         dealt = fittings.DealtReturns?.Invoke(GameData.GameMode);
-        if (returns != null) SetText(FairReturnText, Working);
+        if (returns != null)
+        {
+            SetText(FairReturnText, Working);
+            SetText(SpreadText, SpreadLine(Working));
+        }
         if (dealt != null) SetText(DealtReturnText, Working);
         if (returns != null || dealt != null) ShowAutoHold();
     }
@@ -74,6 +82,8 @@ public sealed class PayTableScript2 : BasePopupScript
 
     protected override void Update()
     {
+        if (returns is { IsCompleted: true } fair)
+            SetText(SpreadText, SpreadLine(fair.IsCompletedSuccessfully ? Spread(fair.Result.Spread, Hands) : NotAvailable));
         if (Take(ref returns, "on a fair deck", static f => (f.BestPlay, f.AutoHold), "0.00", FairReturnText, ref fairAutoHold)) ShowAutoHold();
         // Simulated to within half a point: a second decimal would claim more than is known.
         if (Take(ref dealt, "as the table deals", static f => (f.BestPlay, f.AutoHold), "0.0", DealtReturnText, ref dealtAutoHold)) ShowAutoHold();
@@ -100,6 +110,17 @@ public sealed class PayTableScript2 : BasePopupScript
 
     private void ShowAutoHold() =>
         SetText(AutoHoldText, "AUTO-HELD CARDS ONLY:  " + fairAutoHold + " ON A FAIR DECK  ·  " + dealtAutoHold + " AS THIS TABLE DEALS");
+
+    /// <summary>The hands the table deals now; the spread shown is a deal's of that many.</summary>
+    private static int Hands => HandGridScript.Instance?.HandCount ?? 1;
+
+    private static string SpreadLine(string figures) =>
+        "A DEAL OF " + Hands.ToString(CultureInfo.InvariantCulture) + (Hands == 1 ? " HAND" : " HANDS") + ", BEST PLAY ON A FAIR DECK:  " + figures;
+
+    /// <summary>A deal's return and standard deviation, in bets of one hand: "14.76 BETS  ·  SD 49.58 BETS".</summary>
+    private static string Spread(Analysis.DealSpread spread, int hands) =>
+        spread.TotalReturn(hands).ToString("#,0.00", CultureInfo.InvariantCulture) + " BETS  ·  SD "
+        + spread.TotalDeviation(hands).ToString("#,0.00", CultureInfo.InvariantCulture) + " BETS";
 
     private static void SetText(TextRenderer? text, string value)
     {

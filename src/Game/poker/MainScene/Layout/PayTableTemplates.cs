@@ -50,7 +50,8 @@ public static class PayTableTemplates
         Widgets.Sprite(root.Transform, "ReturnRule", new Sprite("white", 7.6f, 0.03f), new Vector3(0f, -2.74f, -0.01f), SortingLayers.Popup, 1).Color = accent.WithAlpha(0.6f);
         popup.FairReturnText = ReturnLine(root, "FairReturn", "BEST PLAY ON A FAIR DECK", -3.0f, Cream);
         popup.DealtReturnText = ReturnLine(root, "DealtReturn", "BEST PLAY AS THIS TABLE DEALS", -3.38f, accent);
-        popup.AutoHoldText = Widgets.Text(root.Transform, "AutoHoldReturn", "", new Vector3(0f, -3.78f, -0.01f), 0.21f, Cream.WithAlpha(0.75f), SortingLayers.Popup, 2, maxWidth: 7.6f);
+        popup.AutoHoldText = Widgets.Text(root.Transform, "AutoHoldReturn", "", new Vector3(0f, -3.74f, -0.01f), 0.21f, Cream.WithAlpha(0.75f), SortingLayers.Popup, 2, maxWidth: 7.6f);
+        popup.SpreadText = Widgets.Text(root.Transform, "DealSpread", "", new Vector3(0f, -4.02f, -0.01f), 0.21f, Cream.WithAlpha(0.75f), SortingLayers.Popup, 2, maxWidth: 7.6f);
 
         var close = Widgets.Touch(root.Transform, "PayTableClose", new Vector3(3.8f, 3.9f, -0.1f), new Vector2(0.9f, 0.9f));
         var button = close.AddComponent<PayTableCloseButton>();
