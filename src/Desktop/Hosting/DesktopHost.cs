@@ -73,6 +73,7 @@ internal static class DesktopHost
         var upkeep = new MemoryUpkeep(platform);
         var cursor = new PointerCursor();
         var redraw = new RedrawPolicy();
+        var frameStats = new FrameStats(options.FrameStats);
         var shown = (View: default(Letterbox), Hovered: (Engine.Core.GameObject?)null, Art: (ArtCatalogue?)null);
 
         var exitCode = 0;
@@ -89,6 +90,7 @@ internal static class DesktopHost
                 var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Poll(view);
                 var now = Raylib.GetTime();
+                frameStats.FrameStarted(now);
                 loop.Frame((float)(now - frameStart));
                 frameStart = now;
                 upkeep.FrameDone(now);
@@ -110,12 +112,15 @@ internal static class DesktopHost
                         if (Screenshot.SaveCurrentFrame() is { } shot) ToastScript.Show(Screenshot.SavedToast(shot), Screenshot.ToastSeconds);
                         else ToastScript.Show(Screenshot.FailedToast);
                     }
+                    frameStats.WorkDone(Raylib.GetTime());
                     Raylib.EndDrawing();
+                    frameStats.Drawn(Raylib.GetTime());
                     probe.FrameDrawn();
                 }
                 else
                 {
                     // Nothing new to show: the frame waits out its time as a drawn one would, and takes the window's events.
+                    frameStats.Skipped();
                     var left = 1.0 / fps - (Raylib.GetTime() - now);
                     if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
                     Raylib.PollInputEvents();

@@ -25,6 +25,9 @@ internal sealed partial record LaunchOptions
     public int? Seed { get; init; }
     public string? ArtSheet { get; init; }
     public bool BenchStartup { get; init; }
+
+    /// <summary>Whether the window's frame times are told in the log every half second.</summary>
+    public bool FrameStats { get; init; }
     public string? ExportSounds { get; init; }
     public string? ExportIcons { get; init; }
 
@@ -77,6 +80,7 @@ internal sealed partial record LaunchOptions
         var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers, to replay a session.", CustomParser = SeedOf };
         var artSheet = new Option<string?>("--art-sheet") { Description = "Write every sprite into one labelled PNG (art-sheet.png in a folder) and exit.", CustomParser = PathOf };
         var benchStartup = new Option<bool>("--bench-startup") { Description = "Print the time to the first frame and the resident memory, then exit." };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "Log the frame times every half second: frames drawn, the longest gap, late frames, the longest work and swap." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit.", CustomParser = PathOf };
         var exportIcons = new Option<string?>("--export-icons") { Description = "Write the icon at each size of an icon theme (SIZExSIZE/apps/jokerpoker.png) into a folder and exit.", CustomParser = PathOf };
         var analyse = new Option<string?>("--analyse")
@@ -92,7 +96,7 @@ internal sealed partial record LaunchOptions
         // the start-up before the window opens: a command without them reads a game's arguments.
         var wantsHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
         var root = wantsHelp ? new RootCommand(Description) : new Command(PlainName, Description);
-        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, exportSounds, exportIcons, analyse, analyseHands, advise, seen])
+        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, frameStats, exportSounds, exportIcons, analyse, analyseHands, advise, seen])
             root.Options.Add(option);
         root.Validators.Add(command =>
         {
@@ -131,6 +135,7 @@ internal sealed partial record LaunchOptions
             Seed = result.GetValue(seed),
             ArtSheet = result.GetValue(artSheet),
             BenchStartup = result.GetValue(benchStartup),
+            FrameStats = result.GetValue(frameStats),
             ExportSounds = result.GetValue(exportSounds),
             ExportIcons = result.GetValue(exportIcons),
             Analyse = result.GetValue(analyse),
