@@ -38,10 +38,23 @@ internal sealed class BenchTable
         return new BenchTable(host);
     }
 
+    /// <summary>Frames stepped through <see cref="StepWhile"/> since last set to 0.</summary>
+    public int FramesSinceDeal { get; set; }
+
     public void TapDeal()
     {
         Host.PointerDown(dealButton);
         Host.PointerUp();
+    }
+
+    /// <summary>Steps frames while the condition holds, counting them.</summary>
+    public void StepWhile(Func<bool> condition)
+    {
+        while (condition())
+        {
+            Host.Step();
+            FramesSinceDeal++;
+        }
     }
 
     /// <summary>Deal, auto-hold, draw and outcome, then collect a win: <see cref="FramesPerHand"/> frames.</summary>
