@@ -1,9 +1,10 @@
 namespace Desktop.Art;
 
 /// <summary>
-/// Packs sprites at a scale onto shelves in bins no larger than a square of the bin size, each
-/// group as narrow as packs it tightest. The sprites a frame needs first are packed apart, into
-/// bins of their own, so they can be painted without the rest.
+/// Packs sprites at a scale onto shelves in bins no larger than a square of the bin size, the bins
+/// of each set as narrow as packs it tightest. The sprites a frame needs first are a set apart, in
+/// bins of their own, so they can be painted without the rest; the sprites of one group
+/// (<see cref="SpriteRecipe.Group"/>) go into one bin together.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -33,8 +34,9 @@ internal static class AtlasPacker
             {
                 if (first.Contains(r.Name) == group) members.Add(r);
             }
-            members.Sort((a, b) => Taller(a, b, scale));
-            bins.AddRange(Tightest(members, scale, binSize));
+            var items = Items(members, scale);
+            items.Sort(Taller);
+            bins.AddRange(Tightest(items, binSize));
         }
 
         var layoutBins = new List<AtlasBin>();
@@ -44,9 +46,36 @@ internal static class AtlasPacker
             var index = layoutBins.Count;
             layoutBins.Add(new AtlasBin(index, bin.UsedWidth, bin.UsedHeight));
             foreach (var p in bin.Placements)
-                cells.Add(new AtlasCell(p.Recipe, index, p.X + Padding, p.Y + Padding, p.Width - Padding * 2, p.Height - Padding * 2));
+                cells.Add(new AtlasCell(p.Item.Recipe!, index, p.X + Padding, p.Y + Padding, p.Item.Width - Padding * 2, p.Item.Height - Padding * 2));
         }
         return new AtlasLayout(scale, layoutBins, cells);
+    }
+
+    /// <summary>
+    /// The sprites to shelve, each with its padding; the sprites of a group (drawn many at a time,
+    /// such as the small cards of a grid of hands) are shelved as one item, all into one bin, so a
+    /// frame of them draws from a single texture. The group takes its turn by its tallest sprite.
+    /// </summary>
+    private static List<Item> Items(List<SpriteRecipe> members, float scale)
+    {
+        var items = new List<Item>();
+        var groups = new Dictionary<string, List<Item>>(StringComparer.Ordinal);
+        foreach (var r in members)
+        {
+            var (w, h) = r.PixelSize(scale);
+            var item = new Item(w + Padding * 2, h + Padding * 2, r, null);
+            if (r.Group == null) items.Add(item);
+            else if (groups.TryGetValue(r.Group, out var grouped)) grouped.Add(item);
+            else groups.Add(r.Group, [item]);
+        }
+        foreach (var grouped in groups.Values)
+        {
+            grouped.Sort(Taller);
+            var widest = 0;
+            foreach (var item in grouped) widest = Math.Max(widest, item.Width);
+            items.Add(new Item(widest, grouped[0].Height, null, grouped));
+        }
+        return items;
     }
 
     /// <summary>
@@ -55,52 +84,57 @@ internal static class AtlasPacker
     /// texture. Tries widths in sixteenths of the bin down to the widest sprite and keeps the
     /// smallest total area.
     /// </summary>
-    private static List<Bin> Tightest(List<SpriteRecipe> members, float scale, int binSize)
+    private static List<Bin> Tightest(List<Item> members, int binSize)
     {
         if (members.Count == 0) return [];
         var widest = 0;
-        foreach (var r in members) widest = Math.Max(widest, r.PixelSize(scale).Width + Padding * 2);
+        foreach (var item in members) widest = Math.Max(widest, item.Width);
         List<Bin>? best = null;
         var bestArea = long.MaxValue;
         for (var width = binSize; width >= widest; width -= binSize / WidthSteps)
         {
-            var bins = Shelve(members, scale, width, binSize);
+            var bins = Shelve(members, width, binSize);
             long area = 0;
             foreach (var b in bins) area += (long)b.UsedWidth * b.UsedHeight;
             if (area >= bestArea) continue;
             bestArea = area;
             best = bins;
         }
-        return best ?? Shelve(members, scale, binSize, binSize);
+        return best ?? Shelve(members, binSize, binSize);
     }
 
-    private static List<Bin> Shelve(List<SpriteRecipe> members, float scale, int width, int height)
+    private static List<Bin> Shelve(List<Item> members, int width, int height)
     {
         var bins = new List<Bin>();
-        foreach (var recipe in members)
+        foreach (var item in members)
         {
-            var (w, h) = recipe.PixelSize(scale);
-            w += Padding * 2;
-            h += Padding * 2;
             var placed = false;
-            for (var i = 0; i < bins.Count && !placed; i++) placed = bins[i].TryPlace(recipe, w, h);
+            for (var i = 0; i < bins.Count && !placed; i++) placed = bins[i].TryPlace(item);
             if (placed) continue;
             var bin = new Bin(width, height);
-            bin.TryPlace(recipe, w, h);
             bins.Add(bin);
+            if (bin.TryPlace(item) || item.Members == null) continue;
+            // A group larger than a bin: its sprites go where they fit, as any others.
+            foreach (var member in item.Members)
+            {
+                placed = false;
+                for (var i = 0; i < bins.Count && !placed; i++) placed = bins[i].TryPlace(member);
+                if (placed) continue;
+                var next = new Bin(width, height);
+                next.TryPlace(member);
+                bins.Add(next);
+            }
         }
         return bins;
     }
 
     /// <summary>Taller first, then wider: shelves fill best that way.</summary>
-    private static int Taller(SpriteRecipe a, SpriteRecipe b, float scale)
-    {
-        var (aw, ah) = a.PixelSize(scale);
-        var (bw, bh) = b.PixelSize(scale);
-        return ah != bh ? bh.CompareTo(ah) : bw.CompareTo(aw);
-    }
+    private static int Taller(Item a, Item b) => a.Height != b.Height ? b.Height.CompareTo(a.Height) : b.Width.CompareTo(a.Width);
 
-    private sealed record Placement(SpriteRecipe Recipe, int X, int Y, int Width, int Height);
+    /// <summary>A sprite with its padding, or a group of them (its tallest one's height), to be shelved into one bin.</summary>
+    private sealed record Item(int Width, int Height, SpriteRecipe? Recipe, List<Item>? Members);
+
+    private sealed record Placement(Item Item, int X, int Y);
 
     private sealed class Shelf(int y, int height)
     {
@@ -121,7 +155,27 @@ internal static class AtlasPacker
 
         public int UsedWidth { get; private set; }
 
-        public bool TryPlace(SpriteRecipe recipe, int w, int h)
+        /// <summary>Places a sprite, or every sprite of a group or none of them.</summary>
+        public bool TryPlace(Item item)
+        {
+            if (item.Members is not { } members) return TryPlace(item.Width, item.Height, item);
+            var shelfCount = shelves.Count;
+            var shelfXs = new int[shelfCount];
+            for (var i = 0; i < shelfCount; i++) shelfXs[i] = shelves[i].X;
+            var (placements, usedWidth, usedHeight) = (Placements.Count, UsedWidth, UsedHeight);
+            foreach (var member in members)
+            {
+                if (TryPlace(member.Width, member.Height, member)) continue;
+                shelves.RemoveRange(shelfCount, shelves.Count - shelfCount);
+                for (var i = 0; i < shelfCount; i++) shelves[i].X = shelfXs[i];
+                Placements.RemoveRange(placements, Placements.Count - placements);
+                (UsedWidth, UsedHeight) = (usedWidth, usedHeight);
+                return false;
+            }
+            return true;
+        }
+
+        private bool TryPlace(int w, int h, Item item)
         {
             Shelf? best = null;
             foreach (var s in shelves)
@@ -135,7 +189,7 @@ internal static class AtlasPacker
                 shelves.Add(best);
                 UsedHeight += h;
             }
-            Placements.Add(new Placement(recipe, best.X, best.Y, w, h));
+            Placements.Add(new Placement(item, best.X, best.Y));
             best.X += w;
             UsedWidth = Math.Max(UsedWidth, best.X);
             return true;

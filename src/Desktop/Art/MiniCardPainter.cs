@@ -27,6 +27,10 @@ internal sealed class MiniCardPainter : ISpriteFamily
     private const float SuitBox = 56;
     private const float SuitY = 100;
 
+    // Each size of card in one texture, so a grid of hands, faces and backs, draws without switching.
+    private const string MiniGroup = "mini cards";
+    private const string MicroGroup = "micro cards";
+
     private static readonly string[] RankNames = ["", "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
 
     public static string MiniName(int rank, SuitInk suit) => $"mini_{rank}_{suit.Name}";
@@ -35,7 +39,7 @@ internal sealed class MiniCardPainter : ISpriteFamily
 
     public IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe(MiniPaper, (int)MiniW, (int)MiniH, MiniW, c => Blank(c, MiniW, MiniH, 7, 1.6f));
+        yield return new SpriteRecipe(MiniPaper, (int)MiniW, (int)MiniH, MiniW, c => Blank(c, MiniW, MiniH, 7, 1.6f)) { Group = MiniGroup };
         // A rank in each ink a deck prints: the spades' black, the hearts' red, the four-colour deck's blue and green.
         foreach (var print in Inks())
         {
@@ -44,14 +48,14 @@ internal sealed class MiniCardPainter : ISpriteFamily
             {
                 var label = RankNames[rank];
                 yield return new SpriteRecipe(RankPart(rank, print), (int)RankBoxW, (int)RankBoxH, RankBoxW,
-                    c => c.Text(label, RankBoxW / 2, RankBoxH / 2, label.Length > 1 ? 56 : 62, Fill.Solid(ink), spacing: label.Length > 1 ? -5 : 0));
+                    c => c.Text(label, RankBoxW / 2, RankBoxH / 2, label.Length > 1 ? 56 : 62, Fill.Solid(ink), spacing: label.Length > 1 ? -5 : 0)) { Group = MiniGroup };
             }
         }
         foreach (var suit in SuitInk.All)
         {
             var print = suit;
             yield return new SpriteRecipe(SuitPart(print), (int)SuitBox, (int)SuitBox, SuitBox,
-                c => c.Suit(print.Suit, SuitBox / 2, SuitBox / 2, 46, print.PipFill));
+                c => c.Suit(print.Suit, SuitBox / 2, SuitBox / 2, 46, print.PipFill)) { Group = MiniGroup };
             for (var rank = 1; rank <= 13; rank++)
             {
                 var label = RankNames[rank];
@@ -60,15 +64,15 @@ internal sealed class MiniCardPainter : ISpriteFamily
                     Blank(c, MicroW, MicroH, 3, 0.8f);
                     c.Text(label, MicroW / 2, 14.5f, label.Length > 1 ? 19 : 22, Fill.Solid(print.Ink), spacing: label.Length > 1 ? -2.5f : 0);
                     c.Suit(print.Suit, MicroW / 2, 31.5f, 13, Fill.Solid(print.Ink));
-                });
+                }) { Group = MicroGroup };
             }
         }
-        yield return new SpriteRecipe("mini_joker", (int)MiniW, (int)MiniH, MiniW, c => Joker(c, MiniW, MiniH, 7, 1.6f));
-        yield return new SpriteRecipe("micro_joker", (int)MicroW, (int)MicroH, MicroW, c => Joker(c, MicroW, MicroH, 3, 0.8f));
+        yield return new SpriteRecipe("mini_joker", (int)MiniW, (int)MiniH, MiniW, c => Joker(c, MiniW, MiniH, 7, 1.6f)) { Group = MiniGroup };
+        yield return new SpriteRecipe("micro_joker", (int)MicroW, (int)MicroH, MicroW, c => Joker(c, MicroW, MicroH, 3, 0.8f)) { Group = MicroGroup };
         foreach (var (mode, colour, dark, metal, line) in Backs())
         {
-            yield return new SpriteRecipe("mini_back_" + mode, (int)MiniW, (int)MiniH, MiniW, c => Back(c, MiniW, MiniH, 7, colour, dark, metal, line));
-            yield return new SpriteRecipe("micro_back_" + mode, (int)MicroW, (int)MicroH, MicroW, c => Back(c, MicroW, MicroH, 3, colour, dark, metal, line));
+            yield return new SpriteRecipe("mini_back_" + mode, (int)MiniW, (int)MiniH, MiniW, c => Back(c, MiniW, MiniH, 7, colour, dark, metal, line)) { Group = MiniGroup };
+            yield return new SpriteRecipe("micro_back_" + mode, (int)MicroW, (int)MicroH, MicroW, c => Back(c, MicroW, MicroH, 3, colour, dark, metal, line)) { Group = MicroGroup };
         }
         // A soft light a little larger than a row of cards, and a tag to print a rank on.
         yield return SpriteRecipe.Scaled("hand_light", 400, 120, 0.5f, c =>

@@ -18,6 +18,12 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float De
     /// </summary>
     public float Slice { get; init; }
 
+    /// <summary>
+    /// Sprites of one group are packed into one bin together: they are drawn many at a time, side
+    /// by side (the small cards of a grid of hands), and a frame of them then draws from one texture.
+    /// </summary>
+    public string? Group { get; init; }
+
     /// <summary>The design's height, which has the texture's aspect.</summary>
     public float DesignHeight => DesignWidth * Height / Width;
 

@@ -35,6 +35,21 @@ public sealed class AtlasPackerTests
         }
     }
 
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.72f)]
+    [InlineData(1.08f)]
+    [InlineData(2f)]
+    public void The_sprites_of_a_group_share_one_bin_so_a_grid_of_them_draws_from_one_texture(float scale)
+    {
+        var layout = AtlasPacker.Pack(ArtCatalogue.Recipes(), scale, FirstFrame);
+        var groups = layout.Cells.Where(c => c.Recipe.Group != null).GroupBy(c => c.Recipe.Group!).ToList();
+
+        Assert.Contains(groups, g => g.Any(c => c.Recipe.Name == "micro_13_hearts") && g.Any(c => c.Recipe.Name == "micro_back_deuces"));
+        Assert.Contains(groups, g => g.Any(c => c.Recipe.Name == "mini_paper") && g.Any(c => c.Recipe.Name == "mini_back_joker"));
+        Assert.All(groups, g => Assert.Single(g.Select(c => c.Bin).Distinct()));
+    }
+
     [Fact]
     public void Texture_memory_follows_the_square_of_the_scale()
     {
