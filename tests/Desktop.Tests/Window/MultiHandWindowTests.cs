@@ -18,7 +18,7 @@ public sealed partial class MultiHandWindowTests(XvfbDisplay display)
     [GeneratedRegex(@"Hands drawn: (.*)\.$")]
     private static partial Regex HandsDrawn();
 
-    [GeneratedRegex(@"WIN (\d+)$")]
+    [GeneratedRegex(@"WIN ([\d,]+)$")]
     private static partial Regex Total();
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed partial class MultiHandWindowTests(XvfbDisplay display)
         var shot = program.ScreenshotWhen(s => FaceUpHands(program, s) == Hands - 1, TimeSpan.FromSeconds(10));
         Assert.Equal(Hands - 1, FaceUpHands(program, shot));
 
-        var won = Total().Match(summary) is { Success: true } m ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        var won = Total().Match(summary) is { Success: true } m ? int.Parse(m.Groups[1].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) : 0;
         if (won > 0)
         {
             program.WaitForLog("Win shown:", TimeSpan.FromSeconds(10));
@@ -81,7 +81,7 @@ public sealed partial class MultiHandWindowTests(XvfbDisplay display)
             }
             // COLLECT shows; the close credits what it would have.
             program.WaitForLog("Win shown:", TimeSpan.FromSeconds(10));
-            var total = int.Parse(won.Groups[1].Value, CultureInfo.InvariantCulture);
+            var total = int.Parse(won.Groups[1].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
             Assert.Equal(0, program.TerminateAndWait(TimeSpan.FromSeconds(10)));
             Assert.Equal(before - 5 * Hands + total, program.SavedPreference("SCORE_NAME"));
             return;

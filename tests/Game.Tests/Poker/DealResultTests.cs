@@ -66,7 +66,7 @@ public sealed class DealResultTests
     {
         { GameMode.JokerPoker, "2H 5H 9H JH KH", 0b11111, 10, "10 × FLUSH · WIN 250" },
         { GameMode.JokerPoker, "2H 5C 9S JD KH", 0b11111, 3, "NO WIN" },
-        { GameMode.DeucesWild, "2H 2C 2S 2D KH", 0b11111, 5, "5 × FOUR DUCES · WIN 5000" },
+        { GameMode.DeucesWild, "2H 2C 2S 2D KH", 0b11111, 5, "5 × FOUR DUCES · WIN 5,000" },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Cards;
 using Engine.Util;
+using utils;
 using WinLogic;
 
 namespace MainScene;
@@ -138,7 +139,7 @@ public sealed class DealResult
             if (win == Win.Lose || count == 0) continue;
             text.Append(count.ToString(CultureInfo.InvariantCulture)).Append(" × ").Append(RankName(win)).Append(" · ");
         }
-        return text.Append(TotalWon > 0 ? "WIN " + TotalWon.ToString(CultureInfo.InvariantCulture) : "NO WIN").ToString();
+        return text.Append(TotalWon > 0 ? "WIN " + ChipText.Format(TotalWon) : "NO WIN").ToString();
     }
 
     /// <summary>A rank's name as the table prints it, in capitals.</summary>

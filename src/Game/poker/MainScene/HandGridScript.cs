@@ -223,7 +223,7 @@ public sealed class HandGridScript : Behaviour, ISuitColoured
     {
         if (hand.ChipsWon <= 0) return "";
         if (layout.Micro) return HandLabels.ShortName(hand.Win);
-        var chips = "+" + hand.ChipsWon.ToString(CultureInfo.InvariantCulture);
+        var chips = "+" + ChipText.Format(hand.ChipsWon);
         return DealResult.RankName(hand.Win) + (layout.LabelBeside ? "   " : "  ") + chips;
     }
 }
