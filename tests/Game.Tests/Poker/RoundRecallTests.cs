@@ -34,7 +34,7 @@ public sealed class RoundRecallTests : IDisposable
     }
 
     /// <summary>A launch on the profile folder: the table the game opens first when the StartScene is asked for.</summary>
-    private PokerTable Launch(GameMode mode = GameMode.JokerPoker, string? asked = null, bool first = false)
+    private PokerTable Launch(GameMode mode = GameMode.JokerPoker, string? asked = null, bool first = false, int hands = 1, int start = Start)
     {
         FilePreferenceStore? store = null;
         var table = PokerTable.Open(mode, seed: 5, prepare: host =>
@@ -44,8 +44,9 @@ public sealed class RoundRecallTests : IDisposable
             host.World.Preferences = store;
             if (first)
             {
-                store.SetInt(ScoreData.ScoreName, Start);
+                store.SetInt(ScoreData.ScoreName, start);
                 store.SetInt(ScoreData.BetName, Bet);
+                store.SetInt(HandCounts.Key(mode), hands);
             }
         }, scene: asked is null ? null : () => GameSetup.FirstScene(asked));
         Store = store!;
@@ -161,7 +162,7 @@ public sealed class RoundRecallTests : IDisposable
     public static TheoryData<string, string> Unreadable => new()
     {
         { "not a round", "{\"SCORE" },
-        { "a later version", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3}""" },
+        { "a later version", """{"version":3,"mode":"JokerPoker","phase":"Holding","bet":25,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3}""" },
         { "a card twice", """{"version":1,"mode":"JokerPoker","phase":"Holding","bet":25,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S KS","held":3}""" },
         { "too few cards", """{"version":1,"mode":"JokerPoker","phase":"Holding","bet":25,"deck":"Fair","cards":"KS KH 3D 7C 9S","held":3}""" },
         { "a joker in deuces wild", """{"version":1,"mode":"DeucesWild","phase":"Holding","bet":25,"deck":"Fair","cards":"KS KH 3D 7C JK 2C 4H KD 5S 8D","held":3}""" },
@@ -169,6 +170,12 @@ public sealed class RoundRecallTests : IDisposable
         { "a phase by number", """{"version":1,"mode":"JokerPoker","phase":"1","bet":25,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3}""" },
         { "another bet than the table's", """{"version":1,"mode":"JokerPoker","phase":"Holding","bet":10,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3}""" },
         { "a win that pays nothing", """{"version":1,"mode":"JokerPoker","phase":"Won","bet":25,"deck":"Fair","cards":"KS QH 3D 7C 9S 2C 4H 6D 5S 8D","held":0}""" },
+        { "a hand count the table never deals", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":7,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3}""" },
+        { "many hands without their cards", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":3,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3}""" },
+        { "an extra hand drawing a dealt card", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":3,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3,"extra":"2C 4H KD 5S 8D QS QH 9S QD 2D"}""" },
+        { "an extra hand drawing a card twice", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":3,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3,"extra":"2C 4H KD 5S 8D QS QH JS QS 2D"}""" },
+        { "an extra hand short of a card", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":3,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3,"extra":"2C 4H KD 5S 8D QS QH JS 2D"}""" },
+        { "a deal of more hands than the table's", """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":3,"deck":"Fair","cards":"KS KH 3D 7C 9S 2C 4H KD 5S 8D","held":3,"extra":"2C 4H KD 5S 8D QS QH JS TS 2D"}""" },
     };
 
     [Theory]
@@ -267,5 +274,119 @@ public sealed class RoundRecallTests : IDisposable
         Assert.True(Store.HasKey(RoundRecall.RoundKey));
         table.Host.Press(Key.G);
         Assert.False(Store.HasKey(RoundRecall.RoundKey));
+    }
+
+    private const int ManyStart = 100_000;
+
+    /// <summary>Every hand of the table's last deal drawn with <paramref name="held"/>, each ranked on copies: what the deal pays and how many hands pay.</summary>
+    private static (int Paid, int Paying) PaysOnEveryHand(MainSceneManager round, int held, GameMode mode)
+    {
+        var dealt = round.Deck.Take(5).ToList();
+        var replacements = new List<IReadOnlyList<CardData>> { round.Deck.Skip(5).ToList() };
+        for (var h = 0; h < round.LastDeal.HandCount - 1; h++) replacements.Add(round.LastDeal.Replacements(h));
+        var pays = replacements
+            .Select(r => Enumerable.Range(0, 5).Select(i => (held & (1 << i)) != 0 ? dealt[i] : r[i]).Select(c => new CardData(c.Number, c.Color)).ToList())
+            .Select(final => Bet * WinLogic.WinFactor.GetFactor(mode, WinLogic.RankHand.Calculate(final)))
+            .ToList();
+        return (pays.Sum(), pays.Count(p => p > 0));
+    }
+
+    private static string ExtraHands(MainSceneManager round) =>
+        string.Join(" | ", Enumerable.Range(0, round.LastDeal.HandCount - 1).Select(h => Hands.Describe(round.LastDeal.Replacements(h))));
+
+    /// <summary>Level ticks counted in all: those of the levels passed (eight a level, times the level) and the bar's.</summary>
+    private long TicksCounted() =>
+        Store.GetInt(utils.Constants.LevelTickKey) + Enumerable.Range(1, Store.GetInt(utils.Constants.LevelKey, 1) - 1).Sum(l => 8L * l);
+
+    [Theory]
+    [InlineData(GameMode.JokerPoker, 3, false)]
+    [InlineData(GameMode.DeucesWild, 10, false)]
+    [InlineData(GameMode.JokerPoker, 100, false)]
+    [InlineData(GameMode.JokerPoker, 10, true)]
+    [InlineData(GameMode.DeucesWild, 5, true)]
+    public void Killed_on_many_hands_the_next_start_resumes_every_hand_as_it_was_dealt(GameMode mode, int hands, bool drawn)
+    {
+        var before = Launch(mode, first: true, hands: hands, start: ManyStart);
+        before.Stage([.. Hands.Parse(Kings)]);
+        before.PressDeal();
+        before.Host.Advance(1.2f);
+        // Kings and the seven held: the extra hands' draws differ from the main hand's.
+        if (!before.Card(3).IsHeld) before.Round.ToggleHold(3);
+        var held = before.Round.HeldMask;
+        var extra = ExtraHands(before.Round);
+        var (paid, _) = PaysOnEveryHand(before.Round, held, mode);
+        if (drawn)
+        {
+            before.PressDeal();
+            before.Host.Advance(0.1f);
+        }
+        before.Host.Step();
+        Crash();
+
+        var again = Launch(mode, asked: "StartScene");
+        Assert.True(again.StepUntil(() => drawn ? again.Round.WinPending : again.Round.ChoosingHolds, limit: 6f) > 0);
+        Assert.Equal(hands, again.Round.HandCount);
+        Assert.Equal("KS KH 3D 7C 9S", Hands.Describe(again.Round.DealtHand));
+        Assert.Equal(extra, ExtraHands(again.Round));
+        Assert.Equal(held, again.Round.HeldMask);
+        Assert.Equal(ManyStart - Bet * hands, again.Balance);
+
+        if (!drawn)
+        {
+            again.PressDeal();
+            Assert.True(again.StepUntil(() => again.Round.DealEnabled, limit: 6f) > 0);
+        }
+        Assert.Equal(paid, again.Round.CurrentChipsWon);
+        if (again.Round.WinPending) again.PressDeal();
+        again.Host.Advance(0.5f);
+        Assert.Equal(ManyStart - Bet * hands + paid, again.Balance);
+        Assert.False(Store.HasKey(RoundRecall.RoundKey));
+    }
+
+    [Theory]
+    [InlineData(GameMode.JokerPoker, 1, "HAND PLAYED OUT · WIN 75")]
+    [InlineData(GameMode.DeucesWild, 1, "HAND PLAYED OUT · WIN 25")]
+    [InlineData(GameMode.JokerPoker, 3, "3 HANDS PLAYED OUT · WIN ")]
+    [InlineData(GameMode.DeucesWild, 10, "10 HANDS PLAYED OUT · ")]
+    [InlineData(GameMode.JokerPoker, 50, "50 HANDS PLAYED OUT · WIN ")]
+    public void A_deal_played_out_on_leaving_pays_every_hand_and_counts_in_the_levels_and_statistics_as_a_drawn_one(GameMode mode, int hands, string word)
+    {
+        var table = Launch(mode, first: true, hands: hands, start: ManyStart);
+        table.Stage([.. Hands.Parse(Kings)]);
+        table.PressDeal();
+        table.Host.Advance(1f);
+        for (var i = 0; i < 5; i++)
+            if (table.Card(i).IsHeld != i < 2) table.Round.ToggleHold(i);
+        var (paid, paying) = PaysOnEveryHand(table.Round, 0b00011, mode);
+        var ticks = TicksCounted();
+        var level = Store.GetInt(utils.Constants.LevelKey, 1);
+
+        table.Host.Press(Key.Escape);
+
+        Assert.Equal("StartScene", table.Host.ActiveScene);
+        Assert.StartsWith(word, Toast(table), StringComparison.Ordinal);
+        Assert.EndsWith(paid > 0 ? "WIN " + ChipText.Format(paid) : "NO WIN", Toast(table), StringComparison.Ordinal);
+        Assert.Equal(ticks + paying, TicksCounted());
+        // A level reached on the way out pays its reward as the table goes.
+        var rewards = (Store.GetInt(utils.Constants.LevelKey, 1) - level) * LevelReward.LevelUpRewardScript.ChipsReward;
+        Assert.Equal(ManyStart - Bet * hands + paid + rewards, ScoreData.Instance.GetScore());
+        var statistics = Statistics.PlayStatistics.Load(mode);
+        Assert.Equal((hands, (long)Bet * hands, (long)paid, 1L), (statistics.Hands, statistics.ChipsBet, statistics.ChipsWon, statistics.Deals(hands)));
+        Crash();
+        Assert.False(Store.HasKey(RoundRecall.RoundKey));
+    }
+
+    [Fact]
+    public void A_deal_on_many_hands_whose_top_wins_together_would_pass_the_ceiling_is_refused()
+    {
+        // At 1,000 a hand, a natural royal flush on one hand fits under the ceiling from here; on each of ten it would not.
+        var table = Launch(GameMode.JokerPoker, first: true, hands: 10, start: int.MaxValue - 15_000_000);
+        table.Store.Bet = 1000;
+        Assert.True(ScoreData.Instance.CanReceive(1000L * 2000));
+        Assert.False(table.Round.TopWinFits);
+        table.PressDeal();
+        table.Host.Step();
+        Assert.Equal(MainSceneManager.GameStateDefault, table.Round.GameState);
+        Assert.Equal(MainSceneManager.WinTooBigToast, Toast(table));
     }
 }

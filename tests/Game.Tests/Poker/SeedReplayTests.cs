@@ -11,7 +11,7 @@ namespace Game.Tests.Poker;
 
 /// <summary>
 /// A seed replays the cards whatever else drew random numbers meanwhile: the deals of both tables
-/// with their shaped decks, the double-up's cards and the blackjack shoe all draw from the cards'
+/// with their shaped decks and every extra hand of a deal on many, the double-up's cards and the blackjack shoe all draw from the cards'
 /// own stream, while particles, shakes and the like draw from the presentation's.
 /// </summary>
 public sealed class SeedReplayTests
@@ -19,17 +19,20 @@ public sealed class SeedReplayTests
     private const int Seed = 7;
 
     [Theory]
-    [InlineData(GameMode.JokerPoker)]
-    [InlineData(GameMode.DeucesWild)]
-    public void A_seed_deals_the_same_hands_whatever_the_timing_and_the_presentation_drew(GameMode mode)
+    [InlineData(GameMode.JokerPoker, 1)]
+    [InlineData(GameMode.DeucesWild, 1)]
+    [InlineData(GameMode.JokerPoker, 10)]
+    [InlineData(GameMode.DeucesWild, 5)]
+    public void A_seed_deals_the_same_hands_whatever_the_timing_and_the_presentation_drew(GameMode mode, int hands)
     {
-        var calm = Play(mode, pause: 0.05f, noise: 0);
-        var restless = Play(mode, pause: 2.3f, noise: 500);
+        var calm = Play(mode, hands, pause: 0.05f, noise: 0);
+        var restless = Play(mode, hands, pause: 2.3f, noise: 500);
 
         Assert.Equal(calm, restless);
         // Seen over enough rounds that shaped decks came up too, so the deck choice replays with the cards.
         Assert.Contains(calm, round => round.Deck == 10);
-        Assert.NotEqual(calm, Play(mode, pause: 0.05f, noise: 0, seed: Seed + 1));
+        Assert.All(calm, round => Assert.Equal(hands - 1, round.Extra.Count(c => c == '|') + (round.Extra.Length > 0 ? 1 : 0)));
+        Assert.NotEqual(calm, Play(mode, hands, pause: 0.05f, noise: 0, seed: Seed + 1));
     }
 
     public static TheoryData<string> Decks => new() { "double-up", "blackjack shoe", "losing deck", "near miss" };
@@ -42,11 +45,12 @@ public sealed class SeedReplayTests
         Assert.NotEqual(Cards(which, noise: 0), Cards(which, noise: 0, seed: Seed + 1));
     }
 
-    /// <summary>Thirty rounds with auto-held draws: each round's dealt cards, final cards and deck size.</summary>
-    private static List<(string Dealt, string Final, int Deck)> Play(GameMode mode, float pause, int noise, int seed = Seed)
+    /// <summary>Thirty rounds with auto-held draws: each round's dealt cards, final cards, deck size and the extra hands' final cards.</summary>
+    private static List<(string Dealt, string Final, int Deck, string Extra)> Play(GameMode mode, int hands, float pause, int noise, int seed = Seed)
     {
-        var table = PokerTable.Open(mode, balance: 1_000_000, bet: 5, seed: seed);
-        var rounds = new List<(string, string, int)>();
+        var table = PokerTable.Open(mode, balance: 1_000_000, bet: 5, seed: seed,
+            prepare: host => host.Preferences.SetInt(MainScene.HandCounts.Key(mode), hands));
+        var rounds = new List<(string, string, int, string)>();
         for (var round = 0; round < 30; round++)
         {
             Noise(noise);
@@ -57,7 +61,9 @@ public sealed class SeedReplayTests
             table.Host.Advance(pause);
             table.PressDeal();
             table.StepUntil(() => table.Round.WinPending || table.BetManager is { IsDisabled: false });
-            rounds.Add((Hands.Describe(table.Round.DealtHand), Hands.Describe(table.Round.Hand), table.Round.Deck.Count));
+            var deal = table.Round.LastDeal;
+            var extra = string.Join("|", Enumerable.Range(1, deal.HandCount - 1).Select(h => Hands.Describe(deal.Hand(h).Cards)));
+            rounds.Add((Hands.Describe(table.Round.DealtHand), Hands.Describe(table.Round.Hand), table.Round.Deck.Count, extra));
             // A level-up reward stands over the table until it is collected.
             LevelReward.LevelUpRewardScript.Shown?.Collect();
             if (table.Round.WinPending) table.PressDeal();

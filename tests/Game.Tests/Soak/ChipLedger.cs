@@ -32,6 +32,8 @@ internal sealed class ChipLedger
     private MainSceneManager? poker;
     private int pokerState;
     private GameMode pokerMode;
+    private int storedLevel = 1;
+    private int storedTick;
     private BlackJackManager? blackjack;
     private int roundsSettled;
     private int gambleStake;
@@ -69,7 +71,7 @@ internal sealed class ChipLedger
     public int Settlements { get; private set; }
     public int Awards { get; private set; }
 
-    /// <summary>Poker deals drawn, by mode and the hands each was drawn to.</summary>
+    /// <summary>Poker deals drawn or played out, by mode and the hands each was dealt on.</summary>
     public SortedDictionary<(GameMode Mode, int Hands), int> DealsByHands { get; } = [];
 
     /// <summary>Books what the frame just run did by the rules, then checks the game holds exactly that; null when it does.</summary>
@@ -80,6 +82,8 @@ internal sealed class ChipLedger
         BookBlackjack();
         BookGamble();
         BookAwards();
+        storedLevel = World.Current.Preferences.GetInt(Constants.LevelKey, 1);
+        storedTick = World.Current.Preferences.GetInt(Constants.LevelTickKey, 0);
         var balance = ScoreData.Instance.GetScore();
         if (balance < 0) return $"the balance is {balance}";
         var holding = Holding();
@@ -146,8 +150,6 @@ internal sealed class ChipLedger
         else if (table.GameState == MainSceneManager.GameStateSecondDrawn)
         {
             BookHands(table, table.HeldMask, "");
-            var kind = (GameData.GameMode, table.HandCount);
-            DealsByHands[kind] = DealsByHands.GetValueOrDefault(kind) + 1;
         }
         pokerState = table.GameState;
     }
@@ -170,7 +172,17 @@ internal sealed class ChipLedger
                 RankHand.Calculate(dealt);
                 held = Enumerable.Range(0, dealt.Count).Where(i => dealt[i].Marked).Sum(i => 1 << i);
             }
-            BookHands(left, held, " played out on leaving");
+            var paying = BookHands(left, held, " played out on leaving");
+            // Its paying hands tick the level as the table goes (eight ticks times the level to the next), and a level reached pays at once.
+            var (level, tick) = (storedLevel, storedTick);
+            for (var i = 0; i < paying; i++)
+            {
+                if (++tick < level * 8) continue;
+                level++;
+                tick = 0;
+                Book(LevelUpRewardScript.ChipsReward, "level reached playing out");
+                Awards++;
+            }
         }
         finally
         {
@@ -182,13 +194,16 @@ internal sealed class ChipLedger
     /// Pays every hand of the deal from the table's deck and the extra hands' replacements: card i
     /// held, or its replacement; each ranked on copies, so the table's own marks stay as they are.
     /// </summary>
-    private void BookHands(MainSceneManager table, int held, string how)
+    private int BookHands(MainSceneManager table, int held, string how)
     {
         var ranks = new List<Win> { Rank(Final(table.Deck, held, table.Deck.Skip(5).ToList())) };
         for (var h = 0; h < table.HandCount - 1; h++) ranks.Add(Rank(Final(table.Deck, held, table.LastDeal.Replacements(h))));
         var paid = ranks.Sum(rank => (long)ScoreData.Instance.Bet * WinFactor.GetFactor(rank));
         Book(paid, (ranks.Count == 1 ? $"poker {ranks[0]}" : $"poker on {ranks.Count} hands, {ranks.Count(r => r != Win.Lose)} paying") + how);
         PokerWins++;
+        var kind = (GameData.GameMode, table.HandCount);
+        DealsByHands[kind] = DealsByHands.GetValueOrDefault(kind) + 1;
+        return ranks.Count(r => WinFactor.GetFactor(r) > 0);
     }
 
     private static List<CardData> Final(IReadOnlyList<CardData> dealt, int held, IReadOnlyList<CardData> replacements) =>

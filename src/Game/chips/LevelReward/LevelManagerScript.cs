@@ -88,7 +88,9 @@ public sealed class LevelManagerScript : BaseGameBehavour
         SetLevelText();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => PayRewardsOwed();
+
+    private void PayRewardsOwed()
     {
         if (rewardsOwed <= 0) return;
         // The table went before the bar reached these levels: their rewards are the player's all the same.
@@ -105,6 +107,24 @@ public sealed class LevelManagerScript : BaseGameBehavour
     public void Tick(int hands)
     {
         if (hands <= 0) return;
+        StoreTicks(hands);
+        owedTicks += hands;
+        ShowOwedTicks();
+    }
+
+    /// <summary>
+    /// Counts the paying hands of a deal played out as the table goes: stored at once, and the
+    /// reward of any level they reach credited now, as no panel will show it.
+    /// </summary>
+    public void CountOnLeaving(int hands)
+    {
+        if (hands <= 0) return;
+        StoreTicks(hands);
+        PayRewardsOwed();
+    }
+
+    private void StoreTicks(int hands)
+    {
         if (owedTicks == 0)
         {
             // The store is ahead of the bar while a level-up plays: it holds every tick counted.
@@ -120,8 +140,6 @@ public sealed class LevelManagerScript : BaseGameBehavour
         }
         Preferences.Store.SetInt(Constants.LevelKey, storedLevel);
         Preferences.Store.SetInt(Constants.LevelTickKey, storedTick);
-        owedTicks += hands;
-        ShowOwedTicks();
     }
 
     /// <summary>The ticks owed go on once the reward panel up has been collected: one panel at a time.</summary>

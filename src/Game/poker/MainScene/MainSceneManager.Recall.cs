@@ -8,8 +8,10 @@ namespace MainScene;
 /// <summary>
 /// The round controller's game recall: every step of a round is kept in the preferences in the
 /// frame the step is made (<see cref="RoundRecall"/>), a table opened after a crash resumes the
-/// hand it finds there, and a table that is left settles its round: a hand not drawn yet is drawn
-/// with its holds as they stand and paid, a fixed win is credited, and the next screen says which.
+/// hand it finds there, every extra hand of a deal on many with it, and a table that is left settles
+/// its round: a deal not drawn yet is drawn on all its hands with the holds as they stand and paid
+/// (and counted in the levels and statistics as any deal), a fixed win is credited, and the next
+/// screen says which.
 /// </summary>
 public sealed partial class MainSceneManager
 {
@@ -19,8 +21,34 @@ public sealed partial class MainSceneManager
     /// <summary>Keeps the round as it stands now, with what it owes the player should the text not read.</summary>
     private void KeepRound(HandPhase phase)
     {
-        var owed = phase >= HandPhase.Drawn ? currentChipsWon : scoreData.Bet;
-        RoundRecall.Keep(new StoredRound(GameData.GameMode, phase, scoreData.Bet, deckKind, deck, HeldMask, 0), owed);
+        var owed = phase >= HandPhase.Drawn ? currentChipsWon : (int)Math.Min((long)scoreData.Bet * dealHands, int.MaxValue);
+        RoundRecall.Keep(RoundInPlay(phase, HeldMask), owed);
+    }
+
+    /// <summary>The deal in play as the store keeps it, with the holds given.</summary>
+    private StoredRound RoundInPlay(HandPhase phase, int held)
+    {
+        List<CardData>? extra = null;
+        if (dealHands > 1)
+        {
+            extra = new List<CardData>((dealHands - 1) * RankHand.HandSize);
+            for (var h = 0; h < dealHands - 1; h++) extra.AddRange(outcome.Replacements(h));
+        }
+        return new StoredRound(GameData.GameMode, phase, scoreData.Bet, deckKind, deck, held, 0, dealHands, extra);
+    }
+
+    /// <summary>Fills the outcome of a stored deal on every hand, drawn with <paramref name="held"/>; returns the main hand's final cards.</summary>
+    private List<CardData> DrawStored(StoredRound stored, int held)
+    {
+        var final = (stored with { HeldMask = held }).FinalHand();
+        outcome.Begin(stored.Hands, stored.Bet);
+        if (stored.Hands > 1)
+        {
+            outcome.RestoreExtraHands(stored.ExtraCards);
+            outcome.DrawExtraHands(stored.Deck.Take(RankHand.HandSize).ToList(), held);
+        }
+        outcome.SetMainHand(final, RankHand.Calculate(final));
+        return final;
     }
 
     private void ApplyHolds(int mask)
@@ -36,13 +64,15 @@ public sealed partial class MainSceneManager
             RoundRecall.TellSettled(GameData.MainSceneName());
             return;
         }
+        var tableHands = HandGrid?.HandCount ?? 1;
         var why = stored.Mode != GameData.GameMode ? "it is a hand of " + GameData.Title(stored.Mode) + ", not of this table"
             : stored.Bet != scoreData.Bet ? "its bet of " + stored.Bet + " is not the table's bet of " + scoreData.Bet
             : stored.Bet <= 0 ? "it has no bet"
+            : stored.Hands != tableHands ? "it is a deal of " + stored.Hands + " hands, not the table's " + tableHands
             : null;
         var drawn = stored.Phase >= HandPhase.Drawn;
-        List<CardData> final = drawn ? stored.FinalHand() : [];
-        if (why == null && drawn && RankHand.Calculate(final) == Win.Lose) why = "its drawn hand pays nothing";
+        List<CardData> final = why == null && drawn ? DrawStored(stored, stored.HeldMask) : [];
+        if (why == null && drawn && outcome.TotalWon <= 0) why = "its drawn hand pays nothing";
         if (why != null)
         {
             RoundRecall.GiveBack(why);
@@ -57,6 +87,13 @@ public sealed partial class MainSceneManager
     {
         deckKind = stored.DeckKind;
         deck = [.. stored.Deck];
+        dealHands = stored.Hands;
+        HandGrid?.NewDeal();
+        if (final == null)
+        {
+            outcome.Begin(dealHands, stored.Bet);
+            if (dealHands > 1) outcome.RestoreExtraHands(stored.ExtraCards);
+        }
         dealCount++;
         hand.Clear();
         dealtHand.Clear();
@@ -77,12 +114,15 @@ public sealed partial class MainSceneManager
             gameState = GameStateSecondDrawn;
             holdsMade = true;
             ApplyHolds(stored.HeldMask);
-            currentWin = RankHand.Calculate(hand);
-            currentChipsWon = scoreData.GetChipsForWin(currentWin);
+            currentWin = dealHands == 1 ? RankHand.Calculate(hand) : outcome.BestWin;
+            currentChipsWon = dealHands == 1 ? scoreData.GetChipsForWin(currentWin) : outcome.TotalWon;
             levelTicked = stored.Phase == HandPhase.Won;
+            // The extra hands come up drawn, with the main hand.
+            HandGrid?.StartCascade(outcome, 0f, 0f, 0f);
             After(LayHand(hand), revealWin);
         }
-        Log.Info($"Hand restored ({stored.Phase}): {CardCodes.Of(dealtHand)}, held [{Positions(stored.HeldMask)}], bet {stored.Bet}.");
+        var many = dealHands > 1 ? $" on {dealHands} hands" : "";
+        Log.Info($"Hand restored ({stored.Phase}): {CardCodes.Of(dealtHand)}, held [{Positions(stored.HeldMask)}], bet {stored.Bet}{many}.");
     }
 
     private void SettleOnLeaving()
@@ -93,27 +133,32 @@ public sealed partial class MainSceneManager
             return;
         }
         if (currentChipsWon <= 0 || winStaked) return;
-        Log.Info("Leaving the table with " + currentChipsWon + " chips uncollected; they are credited.");
+        Log.Info("Leaving the table with " + ChipText.Format(currentChipsWon) + " chips uncollected; they are credited.");
         scoreData.AddChips(currentChipsWon, uploadScore: true);
-        RoundRecall.Keep(StoredRound.Notice(GameData.GameMode, HandPhase.Collected, scoreData.Bet, currentChipsWon), 0);
+        RoundRecall.Keep(StoredRound.Notice(GameData.GameMode, HandPhase.Collected, scoreData.Bet, currentChipsWon, dealHands), 0);
         currentChipsWon = 0;
     }
 
     /// <summary>
-    /// Draws the hand of a table left before its draw with the holds as they stand (the auto-hold, if
-    /// its moment had not come) and credits what it pays, as COLLECT would. The card views may be
-    /// gone already, so only their hold flags are read.
+    /// Draws every hand of a deal left before its draw with the holds as they stand (the auto-hold,
+    /// if its moment had not come) and credits what they pay, as COLLECT would; the deal counts in
+    /// the levels and the statistics as a drawn one. The card views may be gone already, so only
+    /// their hold flags are read.
     /// </summary>
     private void PlayOut()
     {
         var held = holdsMade ? HeldMask : restoredHolds ?? AutoHeldMask();
-        var played = new StoredRound(GameData.GameMode, HandPhase.Holding, scoreData.Bet, deckKind, deck, held, 0);
-        var win = RankHand.Calculate(played.FinalHand());
-        var chips = scoreData.GetChipsForWin(win);
-        Log.Info($"Left before the draw: the hand is played out held [{Positions(held)}]: {CardCodes.Of(played.FinalHand())}, {win} pays {chips}.");
+        var final = DrawStored(RoundInPlay(HandPhase.Holding, held), held);
+        var chips = outcome.TotalWon;
+        var what = dealHands == 1 ? $"{outcome.Hand(0).Win} pays {ChipText.Format(chips)}" : outcome.Summary();
+        Log.Info($"Left before the draw: the hand is played out held [{Positions(held)}]: {CardCodes.Of(final)}, {what}.");
         if (chips > 0) scoreData.AddChips(chips, uploadScore: true);
-        RoundRecall.Keep(StoredRound.Notice(GameData.GameMode, HandPhase.PlayedOut, scoreData.Bet, chips), 0);
+        RoundRecall.Keep(StoredRound.Notice(GameData.GameMode, HandPhase.PlayedOut, scoreData.Bet, chips, dealHands), 0);
+        levelManagerScript?.CountOnLeaving(outcome.PayingHands);
+        var balanceAfter = scoreData.GetScore();
+        HandDrawn?.Invoke(new DrawnHand(held, outcome.Hand(0).Win, scoreData.Bet, chips, balanceAfter, outcome));
     }
+
 
     private int AutoHeldMask()
     {

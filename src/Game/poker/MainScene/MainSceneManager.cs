@@ -281,7 +281,7 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         if (!TopWinFits)
         {
             // Refused before the bet is taken, so no win is ever cut at the balance's ceiling.
-            Log.Info("Deal refused: the top win at a bet of " + scoreData.Bet + " would not fit a balance of " + scoreData.GetScore() + ".");
+            Log.Info("Deal refused: the top win at a bet of " + scoreData.Bet + " on " + hands + (hands == 1 ? " hand" : " hands") + " would not fit a balance of " + scoreData.GetScore() + ".");
             Core.ToastScript.Show(WinTooBigToast);
             return;
         }
@@ -299,7 +299,9 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         {
             long topFactor = 0;
             foreach (var (_, factor) in WinFactor.GetFactors()) topFactor = Math.Max(topFactor, factor);
-            return scoreData.CanReceive(scoreData.Bet * topFactor - scoreData.Bet);
+            // Every hand of the deal could make the top hand.
+            var hands = HandGrid?.HandCount ?? 1;
+            return scoreData.CanReceive((scoreData.Bet * topFactor - scoreData.Bet) * hands);
         }
     }
 

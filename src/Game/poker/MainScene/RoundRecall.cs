@@ -77,11 +77,13 @@ public static class RoundRecall
 
     public static string NoticeText(StoredRound settled) => settled.Phase switch
     {
-        HandPhase.PlayedOut when settled.Chips > 0 => "HAND PLAYED OUT · WIN " + ChipText.Format(settled.Chips),
-        HandPhase.PlayedOut => "HAND PLAYED OUT · NO WIN",
+        HandPhase.PlayedOut when settled.Chips > 0 => PlayedOut(settled.Hands) + " · WIN " + ChipText.Format(settled.Chips),
+        HandPhase.PlayedOut => PlayedOut(settled.Hands) + " · NO WIN",
         HandPhase.Collected => "WIN " + ChipText.Format(settled.Chips) + " COLLECTED",
         _ => "THE LAST HAND COULD NOT BE RESTORED · " + ChipText.Format(settled.Chips) + " CHIPS CREDITED",
     };
+
+    private static string PlayedOut(int hands) => hands == 1 ? "HAND PLAYED OUT" : hands.ToString(System.Globalization.CultureInfo.InvariantCulture) + " HANDS PLAYED OUT";
 
     /// <summary>The stored round; one that does not read is given back, and none is then kept but its notice.</summary>
     private static StoredRound? Stored()

@@ -10,15 +10,19 @@ namespace MainScene;
 /// A poker round as the preferences keep it: a small JSON text with a version, written in the same
 /// frame (so in the same write) as the chips it moved, so that a crash finds the round where it
 /// stood. A hand in play keeps its mode, bet, deck with the cards still to come (position 5 + i
-/// replaces card i), the kind of deck that was chosen, and the holds; a settled round keeps only
-/// what its notice says. Reading trusts nothing: a text that is not a round this game wrote is
+/// replaces card i), the kind of deck that was chosen, the holds, and on a deal of many hands the
+/// hand count and every extra hand's five replacements; a settled round keeps only what its notice
+/// says. Reading trusts nothing: a text that is not a round this game wrote is
 /// refused with the reason, and its owed chips go back to the player (<see cref="RoundRecall"/>).
 /// </summary>
 /// <param name="Chips">What a settled round paid or gave back; 0 for a hand in play, whose win follows from its cards.</param>
-public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKind DeckKind, IReadOnlyList<CardData> Deck, int HeldMask, int Chips)
+/// <param name="Hands">The hands of the deal: the main hand and the extra ones.</param>
+/// <param name="Extra">The extra hands' replacements, five a hand in the order of the hands; card i replaces the main hand's card i.</param>
+public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKind DeckKind, IReadOnlyList<CardData> Deck, int HeldMask, int Chips,
+    int Hands = 1, IReadOnlyList<CardData>? Extra = null)
 {
-    /// <summary>The format written; a later one (several hands a deal, say) adds fields under a higher number.</summary>
-    public const int Version = 1;
+    /// <summary>The format written; the first had no hand count, and reads as a deal of one hand.</summary>
+    public const int Version = 2;
 
     /// <summary>The fewest cards a round's deck holds: the hand and one replacement for each card.</summary>
     public const int FewestCards = 2 * HandSize;
@@ -30,7 +34,10 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
     public bool InPlay => Phase <= HandPhase.Won;
 
     /// <summary>A settled round's notice for the next screen.</summary>
-    public static StoredRound Notice(GameMode mode, HandPhase phase, int bet, int chips) => new(mode, phase, bet, DeckKind.Fair, [], 0, chips);
+    public static StoredRound Notice(GameMode mode, HandPhase phase, int bet, int chips, int hands = 1) => new(mode, phase, bet, DeckKind.Fair, [], 0, chips, hands);
+
+    /// <summary>The extra hands' replacements; none on a deal of one hand.</summary>
+    public IReadOnlyList<CardData> ExtraCards => Extra ?? [];
 
     /// <summary>The cards the hand holds: card i, or its replacement once the draw is made.</summary>
     public List<CardData> FinalHand()
@@ -50,11 +57,13 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
             json.WriteString("mode", Mode.ToString());
             json.WriteString("phase", Phase.ToString());
             json.WriteNumber("bet", Bet);
+            json.WriteNumber("hands", Hands);
             if (InPlay)
             {
                 json.WriteString("deck", DeckKind.ToString());
                 json.WriteString("cards", CardCodes.Of(Deck));
                 json.WriteNumber("held", HeldMask);
+                if (Hands > 1) json.WriteString("extra", CardCodes.Of(ExtraCards));
             }
             else json.WriteNumber("chips", Chips);
             json.WriteEndObject();
@@ -82,20 +91,45 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
         problem = "";
         if (root.ValueKind != JsonValueKind.Object) return Refuse("it is not a JSON object", out problem);
         if (Whole(root, "version") is not { } version) return Refuse("it has no version", out problem);
-        if (version != Version) return Refuse("its version " + version + " is not one this game reads", out problem);
+        if (version is < 1 or > Version) return Refuse("its version " + version + " is not one this game reads", out problem);
         if (!Named<GameMode>(root, "mode", out var mode)) return Refuse("its mode is not a game", out problem);
         if (!Named<HandPhase>(root, "phase", out var phase)) return Refuse("its phase is not one a round has", out problem);
         if (Whole(root, "bet") is not { } bet || bet < 0) return Refuse("its bet is not a number of chips", out problem);
+        var hands = version == 1 ? 1 : Whole(root, "hands") ?? 0;
+        if (!HandCounts.Choices.Contains(hands)) return Refuse("its hand count is not one the table deals", out problem);
         if (phase > HandPhase.Won)
         {
             if (Whole(root, "chips") is not { } chips || chips < 0) return Refuse("its chips are not a number of chips", out problem);
-            return Notice(mode, phase, bet, chips);
+            return Notice(mode, phase, bet, chips, hands);
         }
         if (!Named<DeckKind>(root, "deck", out var kind)) return Refuse("its deck is not a kind the table deals", out problem);
         if (Whole(root, "held") is not { } held || held is < 0 or > AllHeld) return Refuse("its holds are not five cards' worth", out problem);
         if (!root.TryGetProperty("cards", out var codes) || codes.ValueKind != JsonValueKind.String) return Refuse("it has no cards", out problem);
         var deck = Cards(codes.GetString()!, mode, out problem);
-        return deck == null ? null : new StoredRound(mode, phase, bet, kind, deck, held, 0);
+        if (deck == null) return null;
+        if (hands == 1) return new StoredRound(mode, phase, bet, kind, deck, held, 0);
+        if (!root.TryGetProperty("extra", out var extraCodes) || extraCodes.ValueKind != JsonValueKind.String) return Refuse("it has no extra hands' cards", out problem);
+        var extra = ReadExtra(extraCodes.GetString()!, mode, deck, hands, out problem);
+        return extra == null ? null : new StoredRound(mode, phase, bet, kind, deck, held, 0, hands, extra);
+    }
+
+    /// <summary>Five replacements for each extra hand: cards of the mode's deck, none of the dealt five, none twice in a hand.</summary>
+    private static List<CardData>? ReadExtra(string codes, GameMode mode, List<CardData> deck, int hands, out string problem)
+    {
+        problem = "";
+        var extra = new List<CardData>();
+        foreach (var code in codes.Split(' '))
+        {
+            var card = CardCodes.Read(code);
+            if (card == null) return RefuseCards("'" + code + "' is not a card of an extra hand", out problem);
+            if (card.Number == CardData.Joker && mode != GameMode.JokerPoker) return RefuseCards("an extra hand has a joker in a deck without one", out problem);
+            if (deck.Take(HandSize).Contains(card)) return RefuseCards("an extra hand draws " + code + ", a card the main hand was dealt", out problem);
+            var handStart = extra.Count - extra.Count % HandSize;
+            if (extra.Skip(handStart).Contains(card)) return RefuseCards("an extra hand draws " + code + " twice", out problem);
+            extra.Add(card);
+        }
+        if (extra.Count != (hands - 1) * HandSize) return RefuseCards("its extra hands hold " + extra.Count + " cards, not five for each of " + (hands - 1), out problem);
+        return extra;
     }
 
     /// <summary>The deck a list of codes names: at least ten cards, none twice, each one the mode's deck holds.</summary>
