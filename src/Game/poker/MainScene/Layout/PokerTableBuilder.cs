@@ -169,7 +169,8 @@ internal static class PokerTableBuilder
     /// <summary>The line under the hands that counts a deal's hands by rank; it takes the tap hint's place once the hint has gone.</summary>
     private static TextRenderer BuildSummary()
     {
-        var summary = Widgets.Text(null, "HandSummary", "", new Vector3(0f, HintY, 0f), 0.36f, Gold, SortingLayers.Ui, 0, maxWidth: 12.2f);
+        // A little under the tap hint's line: clear of the keys under the main hand at its lowest.
+        var summary = Widgets.Text(null, "HandSummary", "", new Vector3(0f, HintY - 0.14f, 0f), 0.36f, Gold, SortingLayers.Ui, 0, maxWidth: 12.2f);
         summary.GameObject.SetActive(false);
         return summary;
     }
