@@ -285,6 +285,8 @@ public sealed class MultiHandTests
         table.StepUntil(() => table.Round.WinPending);
         var total = table.Round.CurrentChipsWon;
         Assert.True(total >= 50 * 5 * 5, total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The levels the deal reached are owed from the moment they are stored, so a kill loses none.
+        Assert.Equal(3 * LevelUpRewardScript.ChipsReward, ChipsOwed.Of(ChipsOwed.LevelRewardKey));
 
         table.Tap("HomeButton");
         table.Host.Step();
@@ -293,6 +295,7 @@ public sealed class MultiHandTests
         Assert.Equal(3 * LevelUpRewardScript.ChipsReward, rewards);
         Assert.Equal(1000 - 250 + total + rewards, ScoreData.Instance.GetScore());
         Assert.Equal(1000 - 250 + total + rewards, table.Host.Preferences.GetInt(ScoreData.ScoreName));
+        Assert.Equal(0, ChipsOwed.Of(ChipsOwed.LevelRewardKey));
     }
 
     [Theory]

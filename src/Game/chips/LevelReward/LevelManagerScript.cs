@@ -90,14 +90,20 @@ public sealed class LevelManagerScript : BaseGameBehavour
 
     protected override void OnDestroy() => PayRewardsOwed();
 
+    /// <summary>
+    /// Pays the rewards of levels reached whose panel has not opened: they are the player's all the
+    /// same. They were stored as owed when reached; a panel that left with its scene may have paid
+    /// them already, so no more is paid than is still owed, and a balance with no room keeps them
+    /// owed for a later start.
+    /// </summary>
     private void PayRewardsOwed()
     {
         if (rewardsOwed <= 0) return;
-        // The table went before the bar reached these levels: their rewards are the player's all the same.
-        var chips = (long)rewardsOwed * LevelUpRewardScript.ChipsReward;
+        var count = rewardsOwed;
         rewardsOwed = 0;
-        Log.Info("Leaving the table before " + chips / LevelUpRewardScript.ChipsReward + " level rewards were shown; " + chips + " chips are credited.");
-        Score.ScoreData.Instance.AddChips((int)Math.Min(chips, int.MaxValue), uploadScore: true);
+        var chips = (int)Math.Min(Math.Min((long)count * LevelUpRewardScript.ChipsReward, ChipsOwed.Of(ChipsOwed.LevelRewardKey)), int.MaxValue);
+        if (chips > 0 && ChipsOwed.TryPay(ChipsOwed.LevelRewardKey, chips, static paid => ScoreData.Instance.AddChips(paid, uploadScore: true)))
+            Log.Info("Leaving the table before " + count + " level rewards were shown; " + ChipText.Format(chips) + " chips are credited.");
     }
 
     /// <summary>
@@ -137,6 +143,8 @@ public sealed class LevelManagerScript : BaseGameBehavour
             storedLevel = storedLevel < MaxLevel ? storedLevel + 1 : MaxLevel;
             storedTick = 0;
             rewardsOwed++;
+            // Owed in the write that stores the level, as a single hand's level-up is.
+            ChipsOwed.Owe(ChipsOwed.LevelRewardKey, LevelUpRewardScript.ChipsReward);
         }
         Preferences.Store.SetInt(Constants.LevelKey, storedLevel);
         Preferences.Store.SetInt(Constants.LevelTickKey, storedTick);
