@@ -87,9 +87,6 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     /// <summary>The game's name and rule over the cards; it gives way to the win banner, which would show it only in part.</summary>
     public GameObject? TableTitle { get; set; }
 
-    /// <summary>The extra hands of a deal on many hands; without it every deal has one hand.</summary>
-    public HandGridScript? HandGrid { get; set; }
-
     /// <summary>The controller of the open poker scene.</summary>
     public static MainSceneManager? Instance => InstanceSlot.Of<MainSceneManager>();
 
@@ -115,12 +112,6 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     /// <summary>A win is fixed and shown, waiting for COLLECT or the double-up.</summary>
     public bool WinPending => gameState == GameStateSecondDrawn && currentChipsWon > 0 && !winStaked && dealEnabled
         && dealButtonScript is { ActionState: DealButtonScript.StateCollect };
-
-    /// <summary>The hands the next deal is drawn to; a deal in play keeps the count it was dealt with.</summary>
-    public int HandCount => gameState == GameStateFirstDrawn || !dealEnabled ? dealHands : HandGrid?.HandCount ?? 1;
-
-    /// <summary>The outcome of the last draw, every hand of it; filled again at the next draw.</summary>
-    public DealResult LastDeal => outcome;
 
     /// <summary>No hand is in play and no win waits: the bet and the hand count may change.</summary>
     public bool IsBetweenHands => dealEnabled && gameState != GameStateFirstDrawn
@@ -289,22 +280,6 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         betManagerScript?.Disable();
     }
 
-    /// <summary>
-    /// Whether the balance, once the bet has left it, could take the largest win the pay table pays at
-    /// this bet; a deal is refused while it could not.
-    /// </summary>
-    public bool TopWinFits
-    {
-        get
-        {
-            long topFactor = 0;
-            foreach (var (_, factor) in WinFactor.GetFactors()) topFactor = Math.Max(topFactor, factor);
-            // Every hand of the deal could make the top hand.
-            var hands = HandGrid?.HandCount ?? 1;
-            return scoreData.CanReceive((scoreData.Bet * topFactor - scoreData.Bet) * hands);
-        }
-    }
-
     private void DrawFirst(bool showBacks)
     {
         gambleButtonScript?.Show(false);
@@ -448,21 +423,6 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         HandDrawn?.Invoke(new DrawnHand(heldMask, mainWin, scoreData.Bet, currentChipsWon, balanceAfter, outcome));
     }
 
-    /// <summary>The outcome of every hand is fixed with the main hand's; the extra hands turn after it, and the outcome shows once they have.</summary>
-    private void DrawnOnManyHands()
-    {
-        currentWin = outcome.BestWin;
-        currentChipsWon = outcome.TotalWon;
-        Log.Info("Hands drawn: " + outcome.Summary() + ".");
-        var (delay, interval, turn) = HandGridScript.Timing(dealHands, timeScale, TableFittings.Current.CascadeScale());
-        var turned = HandGrid?.StartCascade(outcome, delay, interval, turn) ?? 0f;
-        var shown = Math.Max(OutcomeDelay * timeScale, turned + HandGridScript.OutcomePause * timeScale);
-        // The delays below run at the table's speed: the time the cascade takes is given in those units.
-        var at = shown / timeScale;
-        if (currentWin != Win.Lose) After(at, revealWin);
-        else After(at, endLosingHand);
-    }
-
     private void RevealWin()
     {
         soundManagerScript?.PlayWin(currentWin);
@@ -479,13 +439,6 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         HandGrid?.ShowOutcome();
         dealEnabled = true;
         Log.Info("Win shown: COLLECT takes " + currentChipsWon + ".");
-    }
-
-    /// <summary>Every paying hand ticks the level, as that many single hands would.</summary>
-    private void TickLevels()
-    {
-        if (dealHands == 1) levelManagerScript?.Tick();
-        else levelManagerScript?.Tick(outcome.PayingHands);
     }
 
     private void EndLosingHand()
