@@ -1,4 +1,3 @@
-using BlackJack.Recall;
 using BlackJack.Scripts.Buttons;
 using Cards;
 using Engine.Core;
@@ -20,7 +19,7 @@ namespace BlackJack;
 /// and bet, so a start after a crash plays it on; a table left mid-round plays it out with the
 /// player standing, so no chip is lost.
 /// </summary>
-public sealed class BlackJackManager : BaseGameBehavour
+public sealed partial class BlackJackManager : BaseGameBehavour
 {
     public const int GameStateDefault = 0;
     public const int GameStateFirstDeal = 1;
@@ -140,24 +139,6 @@ public sealed class BlackJackManager : BaseGameBehavour
         };
         soundManagerScript = SoundManagerScript.Instance;
         soundManagerScript.PlayMainSceneMusic();
-    }
-
-    /// <summary>A round stored when the game last stopped is played on from where it stood.</summary>
-    protected override void Start()
-    {
-        if (TableRecall.StoredRound() is { } stored) Resume(stored);
-    }
-
-    /// <summary>A round still in play when the table goes is played out with every hand standing, and paid.</summary>
-    protected override void OnDestroy()
-    {
-        if (settled || dealerHand == null) return;
-        var paid = SettleHands(natural, out var summary, out _);
-        settled = true;
-        roundOver = true;
-        Log.Info("Leaving the table mid-round: the hands in play stand; " + summary + ".");
-        if (paid > 0) scoreData.AddChips(BjCashier.Saturated(paid), uploadScore: true);
-        TableRecall.ForgetRound();
     }
 
     public void DealFirst()
@@ -374,70 +355,6 @@ public sealed class BlackJackManager : BaseGameBehavour
         Evaluate();
     }
 
-    /// <summary>The outcome is decided: the buttons go, and it is told and paid once its cards lie face up.</summary>
-    private void EndRound(bool isNatural)
-    {
-        roundOver = true;
-        natural = isNatural;
-        HideButtons();
-        StartRoutine(Announce());
-    }
-
-    private IEnumerator<Wait> Announce()
-    {
-        while (!CardsFaceUp()) yield return Wait.NextFrame;
-        Settle();
-        yield return Wait.Seconds(ResetDelay * timeScale);
-        ResetTable();
-    }
-
-    /// <summary>Every card of the outcome is face up and still: the player's, and the dealer's but a hole card never turned.</summary>
-    private bool CardsFaceUp()
-    {
-        foreach (var hand in hands)
-            if (!hand.AllFaceUp) return false;
-        var views = Dealer!.SpawnedCards;
-        for (var i = 0; i < views.Count; i++)
-        {
-            var holeDown = i == 1 && natural;
-            if (!holeDown && (!views[i].IsFaceUp || views[i].IsFlipping)) return false;
-        }
-        return true;
-    }
-
-    /// <summary>Every hand is settled and paid; the message names each result and its amount.</summary>
-    private void Settle()
-    {
-        var paid = SettleHands(natural, out var summary, out var results);
-        settled = true;
-        SetMessage(Settlement.RoundMessage(results));
-        if (hands.Count > 1)
-            for (var i = 0; i < hands.Count; i++) hands[i].ShowMessage(Settlement.Message(results[i].Result, results[i].Paid));
-        Log.Info("Round settled: " + summary + ".");
-        if (paid > 0) BjCashier.Give(paid, playSound: true);
-        else soundManagerScript?.PlayHandLost();
-        TableRecall.ForgetRound();
-        if (results.Exists(r => r.Result is HandResult.Win or HandResult.BlackJack)) winEffectScript?.PlayWin();
-        RoundSettled?.Invoke(new BjRoundResult(results, hands.Count > 1, results.Sum(r => (long)r.Bet), paid, scoreData.GetScore()));
-    }
-
-    /// <summary>What the hands pay back; hands still in play stand, and the dealer plays out first if a hand stands.</summary>
-    private long SettleHands(bool isNatural, out string summary, out List<BjHandResult> results)
-    {
-        if (!isNatural && !hands.TrueForAll(h => h.IsBust()))
-            while (dealerHand!.Total < DealerStandsOn) dealerHand.AddCard(Draw());
-        results = Settlement.Results(hands, dealerHand!, isNatural, BjBetManager.CurrentBet);
-        long staked = 0;
-        long paid = 0;
-        foreach (var result in results)
-        {
-            staked += result.Bet;
-            paid += result.Paid;
-        }
-        summary = Settlement.RoundMessage(results) + "; staked " + staked + ", paid " + paid;
-        return paid;
-    }
-
     private void ShowBetInPlay()
     {
         var inPlay = 0L;
@@ -467,61 +384,6 @@ public sealed class BlackJackManager : BaseGameBehavour
         HideButtons();
         Show(DealButton, true);
         if (BjBetManager.CurrentBet == 0) bjBetManager?.TellIfOutOfChips();
-    }
-
-    /// <summary>The round as it stands, stored with the chips it has taken, in the same write as any chips just taken.</summary>
-    private void Keep()
-    {
-        if (settled || dealerHand == null || hands.Count == 0) return;
-        var dealerTurn = gameState == GameStateStand || (roundOver && !natural);
-        TableRecall.KeepRound(RoundRecord.Of(BjBetManager.CurrentBet, dealerTurn ? RoundPhase.Dealer : RoundPhase.Player,
-            Math.Min(activeIndex, hands.Count - 1), shoe.Refilled, hands, dealerHand, shoe.Cards));
-    }
-
-    /// <summary>Lays a stored round on the table and plays on: the player's decision, the dealer's draws, or the settlement.</summary>
-    private void Resume(RoundRecord round)
-    {
-        if (bjBetManager == null || Player == null || Dealer == null) return;
-        timeScale = BlackJackFittings.Current.TimeScale();
-        Player.TimeScale = timeScale;
-        Dealer.TimeScale = timeScale;
-        bjBetManager.Resumed(round.BaseBet, (int)round.Stake);
-        hands.Clear();
-        hands.AddRange(Player.Restore(round.Hands));
-        Dealer.Restore(round.Dealer, holeUp: round.Phase == RoundPhase.Dealer);
-        dealerHand = Dealer.DealerHand;
-        shoe.Resume(round.Shoe, round.Refilled, hands.SelectMany(h => h.Cards).Concat(dealerHand.Cards));
-        RoundsDealt++;
-        settled = false;
-        roundOver = false;
-        natural = false;
-        activeIndex = round.Active;
-        activePlayerHand = hands[activeIndex];
-        Log.Info("The round in play when the game last stopped is played on: bets " + round.Stake + ", " + (round.Phase == RoundPhase.Player ? "the player's turn" : "the dealer's turn") + ".");
-        var single = hands.Count == 1 ? hands[0] : null;
-        if (single != null && single.IsBlackJack())
-        {
-            gameState = GameStateFirstDeal;
-            EndRound(isNatural: true);
-            return;
-        }
-        if (round.Phase == RoundPhase.Dealer)
-        {
-            gameState = GameStateStand;
-            HideButtons();
-            ShowDealerScore();
-            if (hands.TrueForAll(h => h.IsBust())) EndRound(isNatural: false);
-            else StartRoutine(DelayAction(DealerDelay * timeScale, startDealer));
-            return;
-        }
-        for (var i = 0; i < hands.Count; i++) hands[i].Highlight(hands.Count > 1 && i == activeIndex);
-        gameState = activePlayerHand.Cards.Count == 2 ? GameStateFirstDeal : GameStateHit;
-        DecisionNumber++;
-        Show(DealButton, false);
-        Show(StandButton, true);
-        Show(HitButton, true);
-        Show(DoubleDownButton, CanDoubleNow);
-        CheckForSplit();
     }
 
     private void SetMessage(string message)
