@@ -25,6 +25,9 @@ public sealed class Hand : Behaviour
     /// <summary>Shows <see cref="Total"/>; set on the hand template.</summary>
     public TextRenderer? TotalText { get; set; }
 
+    /// <summary>The plate behind the total; shown only with a face-up total on it.</summary>
+    public GameObject? TotalPlate { get; set; }
+
     /// <summary>Shows <see cref="Bet"/>, the chips riding on the hand.</summary>
     public TextRenderer? BetText { get; set; }
 
@@ -125,13 +128,14 @@ public sealed class Hand : Behaviour
         return ace && sum + 10 <= BlackJackValue ? sum + 10 : sum;
     }
 
-    /// <summary>Writes the total of the face-up cards, when it has changed since it was last written.</summary>
+    /// <summary>Writes the total of the face-up cards, when it has changed since it was last written; no card face up, no total and no plate.</summary>
     public void ShowFaceUpTotal()
     {
         var shown = FaceUpTotal(views, faceUp);
         if (shown == shownTotal) return;
         shownTotal = shown;
         if (TotalText != null) TotalText.Text = shown == 0 ? "" : shown.ToString(CultureInfo.InvariantCulture);
+        TotalPlate?.SetActive(shown > 0);
     }
 
     public void SetBet(int bet)

@@ -91,7 +91,7 @@ internal static class BlackJackTableBuilder
         var round = roundObject.AddComponent<BlackJackManager>();
         round.Player = player;
         round.Dealer = dealer;
-        round.DealerScore = BuildDealerScore();
+        round.DealerScore = BuildDealerScore(dealer);
         round.DealButton = deal.GameObject;
         round.HitButton = hit.GameObject;
         round.StandButton = stand.GameObject;
@@ -100,9 +100,7 @@ internal static class BlackJackTableBuilder
         round.GameMessage = BuildMessage();
         round.WinEffect = BuildWinEffect();
         foreach (var button in new Behaviour[] { hit, stand, doubleDown, split }) button.GameObject.SetActive(false);
-        var totals = roundObject.AddComponent<FaceUpTotalsScript>();
-        totals.Round = round;
-        totals.DealerScore = round.DealerScore;
+        roundObject.AddComponent<FaceUpTotalsScript>().Round = round;
 
         var keys = roundObject.AddComponent<SceneKeys<BjAction>>();
         keys.Table = table;
@@ -193,14 +191,18 @@ internal static class BlackJackTableBuilder
         return button;
     }
 
-    private static GameObject BuildDealerScore()
+    /// <summary>The dealer's total: shown by the round, its plate and figure only once a dealer's card lies face up.</summary>
+    private static GameObject BuildDealerScore(DealerScript dealer)
     {
         var o = new GameObject("DealerScore");
         o.Transform.LocalPosition = DealerScorePosition;
-        Widgets.Sprite(o.Transform, "DealerScorePlate", new Sprite("panel", 1.5f, 1.05f), Vector3.Zero, SortingLayers.Ui, 0).Color = Plate;
-        Widgets.Text(o.Transform, "DealerCaption", "DEALER", new Vector3(0f, 0.25f, -0.01f), 0.17f, Cream.WithAlpha(0.8f), SortingLayers.Ui, 1);
+        var face = new GameObject("DealerScoreFace", o.Transform);
+        Widgets.Sprite(face.Transform, "DealerScorePlate", new Sprite("panel", 1.5f, 1.05f), Vector3.Zero, SortingLayers.Ui, 0).Color = Plate;
+        Widgets.Text(face.Transform, "DealerCaption", "DEALER", new Vector3(0f, 0.25f, -0.01f), 0.17f, Cream.WithAlpha(0.8f), SortingLayers.Ui, 1);
         var score = o.AddComponent<ScoreDealer>();
-        score.ScoreText = Widgets.Text(o.Transform, "DealerScoreText", "", new Vector3(0f, -0.12f, -0.01f), 0.48f, Gold, SortingLayers.Ui, 1, maxWidth: 1.2f);
+        score.Seat = dealer;
+        score.Face = face;
+        score.ScoreText = Widgets.Text(face.Transform, "DealerScoreText", "", new Vector3(0f, -0.12f, -0.01f), 0.48f, Gold, SortingLayers.Ui, 1, maxWidth: 1.2f);
         o.SetActive(false);
         return o;
     }

@@ -97,7 +97,10 @@ public static class BlackJackTemplates
         var frame = Widgets.Sprite(root.Transform, "Frame", new Sprite("card_glow_joker", 1.72f, 1.62f), new Vector3(0.21f, -0.03f, 0.1f), GameLayers.Cards, -1);
         frame.GameObject.SetActive(false);
         hand.Frame = frame.GameObject;
-        Widgets.Sprite(root.Transform, "TotalPlate", new Sprite("panel", 0.72f, 0.4f), new Vector3(0f, 0.8f, 0f), SortingLayers.Ui, 0).Color = Plate;
+        var totalPlate = Widgets.Sprite(root.Transform, "TotalPlate", new Sprite("panel", 0.72f, 0.4f), new Vector3(0f, 0.8f, 0f), SortingLayers.Ui, 0);
+        totalPlate.Color = Plate;
+        totalPlate.GameObject.SetActive(false);
+        hand.TotalPlate = totalPlate.GameObject;
         hand.TotalText = Widgets.Text(root.Transform, "HandTotal", "", new Vector3(0f, 0.8f, -0.01f), 0.3f, Cream, SortingLayers.Ui, 1, maxWidth: 0.6f);
         Widgets.Sprite(root.Transform, "BetChip", new Sprite("chip_icon", 0.3f, 0.3f), new Vector3(0.6f, 0.8f, 0f), SortingLayers.Ui, 0);
         hand.BetText = Widgets.Text(root.Transform, "HandBet", "", new Vector3(0.8f, 0.8f, -0.01f), 0.24f, Cream, SortingLayers.Ui, 1, TextAlign.Left, 0.9f);
