@@ -7,11 +7,12 @@ using utils;
 namespace Desktop.Options;
 
 /// <summary>
-/// --analyse: for each mode asked for, the return of the game's table with best play and keeping
-/// only the auto-held cards (exact, on a fair deck), and the return as the table deals, with its
-/// shaped decks, simulated from the seed with its 95% interval; then, with best play on a fair deck,
-/// the variance of one hand and the spread of a deal of several hands drawn from one hold. Prints to
-/// standard output; no window.
+/// --analyse: for each poker mode asked for, the return of the game's table with best play and
+/// keeping only the auto-held cards (exact, on a fair deck), and the return as the table deals,
+/// with its shaped decks, simulated from the seed with its 95% interval; then, with best play on a
+/// fair deck, the variance of one hand and the spread of a deal of several hands drawn from one
+/// hold. For the blackjack table, its returns and strategy chart. "all" prints every table, the
+/// poker modes first. Prints to standard output; no window.
 /// </summary>
 internal static class AnalyseCommand
 {
@@ -31,19 +32,21 @@ internal static class AnalyseCommand
 
     public const string Blackjack = "blackjack";
 
-    /// <summary>The words --analyse takes, and the poker modes each stands for ("blackjack" stands for the blackjack table alone).</summary>
+    public const string All = "all";
+
+    /// <summary>The words --analyse takes, and the poker modes each stands for; "blackjack" and "all" stand for the blackjack table too.</summary>
     public static readonly IReadOnlyDictionary<string, GameMode[]> Choices = new Dictionary<string, GameMode[]>
     {
         ["joker"] = [GameMode.JokerPoker],
         ["deuces"] = [GameMode.DeucesWild],
-        ["all"] = [GameMode.JokerPoker, GameMode.DeucesWild],
+        [All] = [GameMode.JokerPoker, GameMode.DeucesWild],
         [Blackjack] = [],
     };
 
+    /// <summary>--analyse-hands, when given, counts the hands of each poker mode and the rounds of blackjack alike.</summary>
     public static int Run(string choice, int? seed, long? hands, TextWriter output)
     {
         var used = seed ?? DefaultSeed;
-        if (choice == Blackjack) return RunBlackjack(used, hands ?? DefaultRounds, output);
         var simulated = hands ?? DefaultHands;
         foreach (var mode in Choices[choice])
         {
@@ -65,7 +68,7 @@ internal static class AnalyseCommand
             foreach (var count in HandCounts)
                 output.WriteLine("    " + (count + (count == 1 ? " hand:" : " hands:")).PadRight(12) + Bets(spread.DeviationPerHand(count)));
         }
-        return 0;
+        return choice is Blackjack or All ? RunBlackjack(used, hands ?? DefaultRounds, output) : 0;
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ internal sealed partial record LaunchOptions
     public string? ExportSounds { get; init; }
     public string? ExportIcons { get; init; }
 
-    /// <summary>The modes --analyse prints the returns of ("joker", "deuces" or "all"); null when not asked.</summary>
+    /// <summary>The tables --analyse prints the returns of ("joker", "deuces", "blackjack" or "all"); null when not asked.</summary>
     public string? Analyse { get; init; }
 
     /// <summary>How many hands --analyse deals per mode; null for its default.</summary>
@@ -85,7 +85,7 @@ internal sealed partial record LaunchOptions
         var exportIcons = new Option<string?>("--export-icons") { Description = "Write the icon at each size of an icon theme (SIZExSIZE/apps/jokerpoker.png) into a folder and exit.", CustomParser = PathOf };
         var analyse = new Option<string?>("--analyse")
         {
-            Description = "Print each table's return with best play, keeping the auto-held cards, and as dealt (joker, deuces or all), then exit.",
+            Description = "Print each table's return with best play, keeping the auto-held cards, and as dealt (joker, deuces, blackjack or all, the default), then exit.",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = AnalyseChoice,
         };
@@ -212,7 +212,7 @@ internal sealed partial record LaunchOptions
 
     private static string? AnalyseChoice(ArgumentResult argument)
     {
-        var choice = Value(argument) ?? "all";
+        var choice = Value(argument) ?? AnalyseCommand.All;
         if (AnalyseCommand.Choices.ContainsKey(choice)) return choice;
         argument.AddError($"--analyse expects joker, deuces, all or blackjack, not '{choice}'.");
         return null;

@@ -116,6 +116,28 @@ public sealed class ProgramCommandLineTests
         Assert.Equal(17 + 9 + 10, text.Split('\n').Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^(hard|soft) \d+ +|^[A2-9T],[A2-9T] +")));
     }
 
+    /// <summary>"all", and --analyse alone, print every table: both poker modes, then blackjack, each once; the count of hands serves each.</summary>
+    [Theory]
+    [InlineData("--analyse", "all", "--analyse-hands", "640", "--seed", "3")]
+    [InlineData("--analyse", "--analyse-hands", "640", "--seed", "3")]
+    public void Analyse_all_prints_both_poker_modes_then_blackjack(params string[] args)
+    {
+        var (code, stdout, stderr) = TestedProgram.Run(NoDisplay, args);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {stderr}");
+        var text = Encoding.UTF8.GetString(stdout);
+        string[] headings = ["Joker Poker\n", "Deuces Wild\n", "Blackjack (one deck"];
+        var at = headings.Select(h => text.IndexOf(h, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, text));
+        Assert.Equal(at.Order(), at);
+        Assert.All(headings, h => Assert.Equal(text.IndexOf(h, StringComparison.Ordinal), text.LastIndexOf(h, StringComparison.Ordinal)));
+        Assert.Equal(2, text.Split("640 hands dealt as the table deals them, seed 3").Length - 1);
+        Assert.Contains("640 rounds dealt as the table deals them, seed 3", text, StringComparison.Ordinal);
+        Assert.Contains("best play, fair deck:          103.77%", text, StringComparison.Ordinal);
+        Assert.Contains("one round off the top, best action every decision:  +0.692%", text, StringComparison.Ordinal);
+        Assert.Contains("A,A      P P P P P P P P P H\n", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Analyse_prints_each_modes_returns_and_exits_with_0_without_a_window()
     {
