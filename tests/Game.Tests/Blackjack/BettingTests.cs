@@ -36,6 +36,25 @@ public sealed class BettingTests
     }
 
     [Fact]
+    public void Bets_of_thousands_read_with_a_comma_in_the_bet_box_and_on_the_hand()
+    {
+        var table = BlackJackTable.Open(balance: 10_000);
+        // 5 + 6 doubles with a ten to 21 against the dealer's 17.
+        table.Stage(FiveOfSpades, SixOfHearts, TenOfClubs, SevenOfDiamonds, TenOfSpades);
+        table.Bet(4, 4, 4);
+        Assert.Equal("1,500", table.BetText);
+        table.Deal();
+        Assert.Equal("1,500", table.Player.BetText!.Text);
+        table.Tap("DoubleDownButton");
+        Assert.Equal("3,000", table.BetText);
+        Assert.Equal("3,000", table.Player.BetText.Text);
+        Assert.True(table.UntilOutcome());
+        Assert.Equal("WIN +6,000", table.Message);
+        table.Host.Advance(3f);
+        Assert.Equal("13,000", table.BalanceText);
+    }
+
+    [Fact]
     public void With_a_balance_of_60_a_50_leaves_only_the_5_and_the_10_usable()
     {
         var table = BlackJackTable.Open(balance: 60);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BlackJack.Scripts.Buttons;
 using Engine.Core;
@@ -136,7 +135,7 @@ public sealed class BjChipScript : BaseGameBehavour, ScoreData.IScoreDataObserve
 
     public void Setup()
     {
-        if (Text != null) Text.Text = BetValue.ToString(CultureInfo.InvariantCulture);
+        if (Text != null) Text.Text = ChipText.Format(BetValue);
         if (spriteRenderer != null && index >= 0 && index < ChipSprites.Length) spriteRenderer.Sprite = ChipSprites[index];
         CheckIsEnabled();
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cards;
 using Engine.Core;
 using Engine.Rendering;
+using utils;
 
 namespace BlackJack;
 
@@ -141,7 +142,7 @@ public sealed class Hand : Behaviour
     public void SetBet(int bet)
     {
         Bet = bet;
-        if (BetText != null) BetText.Text = bet.ToString(CultureInfo.InvariantCulture);
+        if (BetText != null) BetText.Text = ChipText.Format(bet);
     }
 
     public void ShowMessage(string message)

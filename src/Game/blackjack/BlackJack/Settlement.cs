@@ -1,4 +1,4 @@
-using System.Globalization;
+using utils;
 
 namespace BlackJack;
 
@@ -47,8 +47,8 @@ public static class Settlement
     /// <summary>A hand's result as the table says it, with what it pays back: "WIN +30", "PUSH · BET BACK", "BUST".</summary>
     public static string Message(HandResult result, long paid) => result switch
     {
-        HandResult.BlackJack => BlackJackMessage + " +" + Chips(paid),
-        HandResult.Win => WinMessage + " +" + Chips(paid),
+        HandResult.BlackJack => BlackJackMessage + " +" + ChipText.Format(paid),
+        HandResult.Win => WinMessage + " +" + ChipText.Format(paid),
         HandResult.Push => PushMessage,
         HandResult.Lose => LoseMessage,
         _ => BustMessage,
@@ -60,8 +60,6 @@ public static class Settlement
         if (results.Count == 1) return Message(results[0].Result, results[0].Paid);
         long paid = 0;
         foreach (var result in results) paid += result.Paid;
-        return paid > 0 ? "TWO HANDS +" + Chips(paid) : "TWO HANDS LOST";
+        return paid > 0 ? "TWO HANDS +" + ChipText.Format(paid) : "TWO HANDS LOST";
     }
-
-    private static string Chips(long chips) => chips.ToString("#,0", CultureInfo.InvariantCulture);
 }

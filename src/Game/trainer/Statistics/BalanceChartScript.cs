@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using utils;
 
 namespace Statistics;
 
@@ -76,8 +77,8 @@ public sealed class BalanceChartScript : Behaviour
         }
         for (var i = 0; i + 1 < count; i++) Lay(Segments[i], points[i], points[i + 1]);
         if (Dot != null) Dot.Transform.LocalPosition = new Vector3(points[^1], Dot.Transform.LocalPosition.Z);
-        if (HighLabel != null) HighLabel.Text = high.ToString("#,0", CultureInfo.InvariantCulture);
-        if (LowLabel != null) LowLabel.Text = low.ToString("#,0", CultureInfo.InvariantCulture);
+        if (HighLabel != null) HighLabel.Text = ChipText.Format(high);
+        if (LowLabel != null) LowLabel.Text = ChipText.Format(low);
     }
 
     /// <summary>Stretches and turns a unit bar so that it runs from one point to the next, a little past each so the joints close.</summary>

@@ -3,6 +3,7 @@ using Core;
 using Engine.Core;
 using Engine.Rendering;
 using Trainer;
+using utils;
 
 namespace Statistics;
 
@@ -98,9 +99,9 @@ public abstract class StatisticsPanelBase : BasePopupScript
         if (text != null) text.Text = value;
     }
 
-    protected static string Whole(long value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+    protected static string Whole(long value) => ChipText.Format(value);
 
     protected static string Percent(double? value) => value is { } r ? r.ToString("0.00", CultureInfo.InvariantCulture) + "%" : "–";
 
-    protected static string Chips(double chips) => chips.ToString("#,0.00", CultureInfo.InvariantCulture);
+    protected static string Chips(double chips) => ChipText.Fractional(chips);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Analysis;
 using BlackJack;
 using Engine.Core;
@@ -6,6 +5,7 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.Util;
 using Statistics;
+using utils;
 
 namespace Trainer;
 
@@ -103,7 +103,7 @@ public sealed class BjTrainerScript : Behaviour
             var lit = shown && !choices.SplitPending && action == best;
             if (i < BestLights.Length) BestLights[i].SetActive(lit);
             if (!shown || i >= ValueTexts.Length) continue;
-            ValueTexts[i].Text = pending ? WorkingText : Chips(choices.Value(action)!.Value * bet, signed: true);
+            ValueTexts[i].Text = pending ? WorkingText : ChipText.SignedFractional(choices.Value(action)!.Value * bet);
             ValueTexts[i].FaceColor = lit ? BestColor : OtherColor;
         }
         if (first || !choices.SplitPending)
@@ -142,15 +142,12 @@ public sealed class BjTrainerScript : Behaviour
         var cost = choices.Cost(chosen) * bet;
         var best = BjAdvice.Name(choices.Best);
         BlackjackPlayStatistics.RecordMistake(cost);
-        Log.Info("Trainer: that " + BjAdvice.Name(chosen).ToLowerInvariant() + " cost " + Chips(cost, signed: false) + " chips; the best action was " + best + ".");
+        Log.Info("Trainer: that " + BjAdvice.Name(chosen).ToLowerInvariant() + " cost " + ChipText.Fractional(cost) + " chips; the best action was " + best + ".");
         if (mode != TrainerMode.Warnings || WarningText == null || WarningPlate == null) return;
-        WarningText.Text = "THAT " + BjAdvice.Name(chosen) + " COST " + Chips(cost, signed: false) + " CHIPS  ·  BEST: " + best;
+        WarningText.Text = "THAT " + BjAdvice.Name(chosen) + " COST " + ChipText.Fractional(cost) + " CHIPS  ·  BEST: " + best;
         WarningPlate.SetActive(true);
         warningUntil = Time.Now + WarningDuration;
     }
-
-    private static string Chips(double chips, bool signed) =>
-        chips.ToString(signed ? "+#,0.00;−#,0.00;0.00" : "#,0.00", CultureInfo.InvariantCulture);
 
     /// <summary>An action taken while the split's value was still out: judged once it is back.</summary>
     private readonly record struct Judgement(BlackjackAction Action, int Bet, BjChoices Choices, Task<double>? Split);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Analysis;
 using Core;
 using Engine.Core;
@@ -148,13 +147,13 @@ public sealed class TrainerScript : Behaviour
         var bestChips = advice.BestValue * bet;
         if (HeldValueText != null)
         {
-            HeldValueText.Text = "YOUR HOLD  " + Chips(heldChips);
+            HeldValueText.Text = "YOUR HOLD  " + ChipText.Fractional(heldChips);
             HeldValueText.FaceColor = advice.Cost(held) <= 0 ? BestColor : advice.IsMistake(held) ? MistakeColor : CloseColor;
         }
-        if (BestValueText != null) BestValueText.Text = "BEST HOLD  " + Chips(bestChips);
+        if (BestValueText != null) BestValueText.Text = "BEST HOLD  " + ChipText.Fractional(bestChips);
         if (first)
         {
-            Log.Info("Trainer hint: the hold is worth " + Chips(heldChips) + " chips, the best hold " + Chips(bestChips)
+            Log.Info("Trainer hint: the hold is worth " + ChipText.Fractional(heldChips) + " chips, the best hold " + ChipText.Fractional(bestChips)
                 + " (" + DealAdvice.Describe(Round!.DealtHand, advice.BestHold) + ", cards " + DealAdvice.Keys(advice.BestHold) + ").");
         }
     }
@@ -177,13 +176,11 @@ public sealed class TrainerScript : Behaviour
         var cost = advice.Cost(drawn.HeldMask) * drawn.Bet * drawn.Hands;
         var best = DealAdvice.Describe(Round.DealtHand, advice.BestHold);
         PlayStatistics.RecordMistake(GameData.GameMode, cost);
-        Log.Info("Trainer: that hold cost " + Chips(cost) + " chips; the best hold was " + best + ".");
+        Log.Info("Trainer: that hold cost " + ChipText.Fractional(cost) + " chips; the best hold was " + best + ".");
         if (mode != TrainerMode.Warnings || WarningText == null || WarningPlate == null) return;
-        WarningText.Text = "THAT HOLD COST " + Chips(cost) + " CHIPS  ·  BEST: " + (advice.BestHold == 0 ? best : "HOLD " + best);
+        WarningText.Text = "THAT HOLD COST " + ChipText.Fractional(cost) + " CHIPS  ·  BEST: " + (advice.BestHold == 0 ? best : "HOLD " + best);
         WarningPlate.SetActive(true);
         warningDeal = Round.DealCount;
         warningUntil = Time.Now + WarningDuration;
     }
-
-    private static string Chips(double chips) => chips.ToString("#,0.00", CultureInfo.InvariantCulture);
 }

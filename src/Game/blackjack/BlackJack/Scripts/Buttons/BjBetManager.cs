@@ -1,4 +1,3 @@
-using System.Globalization;
 using BlackJack.Recall;
 using Engine.Core;
 using Engine.Rendering;
@@ -120,7 +119,7 @@ public sealed class BjBetManager : BaseGameBehavour
     /// <summary>The BET box during a round: every chip in play, a double's and a split's second bet too.</summary>
     public void ShowInPlay(int chips)
     {
-        if (BetText != null) BetText.Text = chips.ToString(CultureInfo.InvariantCulture);
+        if (BetText != null) BetText.Text = ChipText.Format(chips);
     }
 
     /// <summary>A stored round is played on: its first bet is the bet, already taken, and betting rests until it ends.</summary>
@@ -226,7 +225,7 @@ public sealed class BjBetManager : BaseGameBehavour
 
     private void ShowBet()
     {
-        if (BetText != null) BetText.Text = CurrentBet.ToString(CultureInfo.InvariantCulture);
+        if (BetText != null) BetText.Text = ChipText.Format(CurrentBet);
     }
 
     private static Kept Own => World.Current.Slot<Kept>();
