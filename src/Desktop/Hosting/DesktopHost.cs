@@ -109,7 +109,7 @@ internal static class DesktopHost
                     renderer.Draw(view, hovered);
                     if (screenshot)
                     {
-                        if (Screenshot.SaveCurrentFrame() is { } shot) ToastScript.Show(Screenshot.SavedToast(shot), Screenshot.ToastSeconds);
+                        if (Screenshot.SaveCurrentFrame(PicturesFolder.Find(platform.IsRegularFile)) is { } shot) ToastScript.Show(Screenshot.SavedToast(shot), Screenshot.ToastSeconds);
                         else ToastScript.Show(Screenshot.FailedToast);
                     }
                     frameStats.WorkDone(Raylib.GetTime());

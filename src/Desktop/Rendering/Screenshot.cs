@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>Saves what the window shows as a PNG in the user's pictures folder.</summary>
+/// <summary>Saves what the window shows as a PNG in the user's pictures folder (<see cref="PicturesFolder"/>).</summary>
 internal static class Screenshot
 {
     public const string FailedToast = "The screenshot could not be saved";
@@ -21,32 +21,11 @@ internal static class Screenshot
     public static string SavedToast(string path, string? home = null) =>
         $"SCREENSHOT SAVED\n{PathText.Shorten(path, ToastPathLength, home)}";
 
-    /// <summary>XDG_PICTURES_DIR, then the folder of user-dirs.dirs, then ~/Pictures.</summary>
-    public static string PicturesFolder()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (Environment.GetEnvironmentVariable("XDG_PICTURES_DIR") is { Length: > 0 } env) return Expand(env, home);
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } c ? c : Path.Combine(home, ".config");
-        var dirs = Path.Combine(config, "user-dirs.dirs");
-        if (File.Exists(dirs))
-        {
-            foreach (var line in File.ReadLines(dirs))
-            {
-                var t = line.Trim();
-                if (!t.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-                var value = t["XDG_PICTURES_DIR=".Length..].Trim('"');
-                if (value.Length > 0) return Expand(value, home);
-            }
-        }
-        return Path.Combine(home, "Pictures");
-    }
-
-    /// <summary>Reads the frame being drawn (call before EndDrawing) and writes it; logs the path or the failure.</summary>
-    public static string? SaveCurrentFrame()
+    /// <summary>Reads the frame being drawn (call before EndDrawing) and writes it into the folder; logs the path or the failure.</summary>
+    public static string? SaveCurrentFrame(string folder)
     {
         try
         {
-            var folder = PicturesFolder();
             Directory.CreateDirectory(folder);
             var stamp = Clock.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
             var path = Path.Combine(folder, $"JokerPoker_{stamp}.png");
@@ -69,7 +48,4 @@ internal static class Screenshot
             return null;
         }
     }
-
-    private static string Expand(string value, string home) =>
-        value.Replace("$HOME", home, StringComparison.Ordinal) is var v && v.StartsWith('~') ? home + v[1..] : v;
 }
