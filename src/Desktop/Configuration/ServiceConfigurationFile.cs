@@ -9,7 +9,8 @@ namespace Desktop.Configuration;
 /// <summary>
 /// Reads the services configuration that ships beside the program (services.json): the contact,
 /// rating and privacy addresses and the ads settings. The game must start whatever the file holds:
-/// a missing or unreadable file, one larger than any such file, one that is not UTF-8 JSON, or one
+/// a missing or unreadable file, a pipe or a device in its place (never opened: a pipe would hold
+/// the start-up forever), one larger than any such file, one that is not UTF-8 JSON, or one
 /// whose escapes do not decode to whole Unicode, leaves every built-in default; a value of
 /// the wrong kind, an address that is not https (mailto for the contact), or an unknown key is
 /// named in the log and that one value keeps its default.
@@ -24,13 +25,14 @@ internal static class ServiceConfigurationFile
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
-    public static ServiceConfiguration Load(string path)
+    /// <summary>The configuration at <paramref name="path"/>; <paramref name="isRegularFile"/> is the system's test, none where it cannot tell.</summary>
+    public static ServiceConfiguration Load(string path, Func<string, bool>? isRegularFile = null)
     {
         var defaults = ServiceConfiguration.Defaults;
         string text;
         try
         {
-            text = ReadText(path);
+            text = ReadText(path, isRegularFile ?? (_ => true));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -57,8 +59,9 @@ internal static class ServiceConfigurationFile
     }
 
     /// <summary>The file's text, read only from a regular file of a sane size and only as whole UTF-8.</summary>
-    private static string ReadText(string path)
+    private static string ReadText(string path, Func<string, bool> isRegularFile)
     {
+        if (File.Exists(path) && !isRegularFile(path)) throw new IOException("it is not a regular file (a pipe, a device or a socket)");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         if (!stream.CanSeek) throw new IOException("it is not a regular file");
         if (stream.Length > MaxBytes) throw new IOException($"it is {stream.Length} bytes, more than such a file can be");

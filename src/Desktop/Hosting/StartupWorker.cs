@@ -84,7 +84,7 @@ internal sealed class StartupWorker
             Preferences.Store = store;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             // The app shell's platform services: the shipped configuration, the desktop's plugin and opener.
-            ShellServices.Configuration = ServiceConfigurationFile.Load(ServiceConfigurationFile.DefaultPath);
+            ShellServices.Configuration = ServiceConfigurationFile.Load(ServiceConfigurationFile.DefaultPath, platform.IsRegularFile);
             ShellServices.UrlOpener = platform.UrlOpener();
             ShellServices.NativePlugin = new DesktopPlugin();
             Audio.Output = SoundDevice.Create(options.Mute, platform, out var device);

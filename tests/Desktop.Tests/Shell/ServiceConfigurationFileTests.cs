@@ -88,6 +88,24 @@ public sealed class ServiceConfigurationFileTests : IDisposable
         Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"'{key}'", StringComparison.Ordinal));
     }
 
+    /// <summary>A pipe would hold the start-up forever and a device fill a read; neither is opened.</summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    public void A_pipe_or_a_device_in_its_place_is_not_opened_and_leaves_every_default(string kind)
+    {
+        var path = Path.Combine(folder, "services.json");
+        if (kind == "pipe") Window.ToolRun.Text("mkfifo", [path]);
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        ServiceConfiguration? read = null;
+        // On a thread of its own, so a read that waits on the pipe fails the test instead of hanging it.
+        var reading = new Thread(() => read = ServiceConfigurationFile.Load(path, new Desktop.Platform.Linux.LinuxPlatform().IsRegularFile)) { IsBackground = true };
+        reading.Start();
+        Assert.True(reading.Join(TimeSpan.FromSeconds(10)), "the read waited on the file");
+        Assert.Equal(ServiceConfiguration.Defaults, read);
+        Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is not a regular file", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_read_leaves_every_default()
     {
