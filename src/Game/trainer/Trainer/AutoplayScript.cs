@@ -1,8 +1,6 @@
 using System.Globalization;
 using Analysis;
 using Engine.Core;
-using Engine.Input;
-using Engine.Rendering;
 using Engine.Timing;
 using Engine.Util;
 using LevelReward;
@@ -22,103 +20,40 @@ namespace Trainer;
 /// as much as one on every hand; banked first), when the balance is short of the bet or no bet is placed, and on any
 /// key or click, which a veil over the table keeps from acting on the table too.
 /// </summary>
-public sealed class AutoplayScript : Behaviour
+public sealed class AutoplayScript : BaseAutoplayScript
 {
     /// <summary>Seconds the best hold is shown before the draw, times the speed setting.</summary>
     public const float HoldPause = 0.35f;
 
-    /// <summary>Seconds the reason autoplay stopped stays up.</summary>
-    public const float MessageDuration = 3f;
-
     private readonly DealAdvice advice = new();
-    private bool running;
-    private int target;
-    private int dealt;
-    private int startFrame;
-    private int stoppedFrame = -1;
     private int drawDeal = -1;
     private float drawAt = -1f;
     private HoldAdvisor? advisor;
-    private float messageUntil;
 
     public MainSceneManager? Round { get; set; }
     public DealButtonScript? DealButton { get; set; }
 
-    /// <summary>A touch area over the table, under the popups, that takes every press while autoplay runs.</summary>
-    public GameObject? Veil { get; set; }
-    public GameObject? Banner { get; set; }
-    public TextRenderer? BannerText { get; set; }
-
     public static AutoplayScript? Instance => InstanceSlot.Of<AutoplayScript>();
 
-    public bool IsRunning => running;
+    /// <summary>Hands autoplay has dealt since it was last started (deals, on many hands).</summary>
+    public int HandsDealt => Dealt;
 
-    /// <summary>
-    /// Whether the keys and clicks of this frame are autoplay's: while it runs, and in the frame the
-    /// key or click that stopped it came, whichever component reads that frame's input first.
-    /// </summary>
-    public bool HoldsInput => running || stoppedFrame == Time.FrameCount;
+    protected override string DealName => "hands";
 
-    /// <summary>Hands autoplay has dealt since it was last started.</summary>
-    public int HandsDealt => dealt;
+    protected override bool HasTable => Round != null;
 
-    /// <summary>Why autoplay last stopped; null before it ever has.</summary>
-    public string? StopReason { get; private set; }
+    /// <summary>On many hands the banner counts deals, each of that many hands.</summary>
+    protected override string ProgressDetail =>
+        Round is { HandCount: > 1 } round ? " DEALS OF " + round.HandCount.ToString(CultureInfo.InvariantCulture) + " HANDS" : "";
 
     protected override void Awake()
     {
         InstanceSlot.Publish(this);
-        Veil?.SetActive(false);
-        Banner?.SetActive(false);
+        base.Awake();
     }
 
-    /// <summary>Starts playing that many hands; while it runs, a second start does nothing.</summary>
-    public void Play(int hands)
+    protected override void PlayFrame()
     {
-        if (running || Round == null) return;
-        if (hands <= 0)
-        {
-            Log.Warning("Autoplay asked for " + hands + " hands; nothing to play.");
-            return;
-        }
-        running = true;
-        target = hands;
-        dealt = 0;
-        startFrame = Time.FrameCount;
-        StopReason = null;
-        Veil?.SetActive(true);
-        Banner?.SetActive(true);
-        ShowProgress();
-        Log.Info("Autoplay started for " + hands + " hands.");
-    }
-
-    /// <summary>Stops at once; a hand in play is left to the player where it stands.</summary>
-    public void Stop(string reason)
-    {
-        if (!running) return;
-        running = false;
-        StopReason = reason;
-        stoppedFrame = Time.FrameCount;
-        if (BannerText != null) BannerText.Text = "AUTOPLAY STOPPED: " + reason.ToUpperInvariant();
-        messageUntil = Time.Now + MessageDuration;
-        Log.Info("Autoplay stopped after " + dealt + " hands: " + reason + ".");
-    }
-
-    protected override void Update()
-    {
-        if (!running)
-        {
-            // The veil stays for the rest of the frame it stopped in, so that frame's click acts on nothing.
-            if (Veil is { ActiveSelf: true } && !HoldsInput) Veil.SetActive(false);
-            if (Banner is { ActiveSelf: true } && Time.Now >= messageUntil) Banner.SetActive(false);
-            return;
-        }
-        // The key or click that started autoplay is not one that stops it.
-        if (Time.FrameCount != startFrame && (Input.AnyKeyDown || Input.PointerDown))
-        {
-            Stop("stopped by the player");
-            return;
-        }
         BankLevelReward();
         var round = Round!;
         if (!round.DealEnabled) return;
@@ -131,7 +66,7 @@ public sealed class AutoplayScript : Behaviour
             if (deal.HandCount == 1 && win >= Win.FourOfAKind) Stop(WinFactor.GetName(win).ToLowerInvariant() + " won and banked");
             // Many hands stop where one would: on a deal that paid as much as four of a kind on every hand.
             else if (deal.HandCount > 1 && chips >= WinFactor.GetFactor(Win.FourOfAKind) * deal.TotalBet)
-                Stop("a win of " + chips.ToString("#,0", CultureInfo.InvariantCulture) + " chips banked");
+                Stop("a win of " + ChipText.Format(chips) + " chips banked");
             return;
         }
         if (round.ChoosingHolds)
@@ -139,11 +74,7 @@ public sealed class AutoplayScript : Behaviour
             HoldAndDraw(round);
             return;
         }
-        if (dealt >= target)
-        {
-            Stop(dealt + " hands played");
-            return;
-        }
+        if (StopWhenAllDealt()) return;
         if (DealButton is not { EnabledInternal: true })
         {
             Stop("no bet on the table");
@@ -159,9 +90,8 @@ public sealed class AutoplayScript : Behaviour
             Stop("the top win at this bet would not fit the balance");
             return;
         }
-        dealt++;
+        Counted();
         round.Deal();
-        ShowProgress();
     }
 
     /// <summary>Holds the best hold as soon as its values are there, and draws a moment later.</summary>
@@ -194,14 +124,5 @@ public sealed class AutoplayScript : Behaviour
         if (LevelUpRewardScript.Shown is not { RewardCredited: false } reward) return;
         reward.Collect();
         Log.Info("Autoplay banked the level-up reward of " + reward.GetChipsReward() + " chips.");
-    }
-
-    /// <summary>The count on the banner; on many hands it counts deals, each of that many hands.</summary>
-    private void ShowProgress()
-    {
-        if (BannerText == null) return;
-        var hands = Round?.HandCount ?? 1;
-        BannerText.Text = "AUTOPLAY  " + dealt.ToString(CultureInfo.InvariantCulture) + " / " + target.ToString(CultureInfo.InvariantCulture)
-            + (hands > 1 ? " DEALS OF " + hands.ToString(CultureInfo.InvariantCulture) + " HANDS" : "") + "  ·  ANY KEY OR CLICK STOPS";
     }
 }
