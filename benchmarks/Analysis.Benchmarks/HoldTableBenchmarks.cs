@@ -12,7 +12,8 @@ public class HoldTableBenchmarks
     private readonly double[] values = new double[HoldTable.HoldCount];
     private readonly double[] variances = new double[HoldTable.HoldCount];
     private HoldTable table = null!;
-    private int[][] deals = [];
+    private int[][] hands = [];
+    private DistinctDeals deals = null!;
 
     [Params(GameMode.JokerPoker, GameMode.DeucesWild)]
     public GameMode Mode { get; set; }
@@ -23,12 +24,13 @@ public class HoldTableBenchmarks
         table = HoldTable.Build(Mode, PayTable.Game(Mode));
         var random = new Random(1);
         var deck = Enumerable.Range(0, table.Evaluator.DeckSize).ToArray();
-        deals = new int[DealCount][];
+        hands = new int[DealCount][];
         for (var i = 0; i < DealCount; i++)
         {
             random.Shuffle(deck);
-            deals[i] = deck[..HandEvaluator.HandSize];
+            hands[i] = deck[..HandEvaluator.HandSize];
         }
+        deals = DistinctDeals.Of(Mode);
     }
 
     [Benchmark]
@@ -39,7 +41,7 @@ public class HoldTableBenchmarks
     public int OneDeal()
     {
         var best = 0;
-        foreach (var deal in deals) best ^= table.Evaluate(deal, values);
+        foreach (var deal in hands) best ^= table.Evaluate(deal, values);
         return best;
     }
 
@@ -48,7 +50,7 @@ public class HoldTableBenchmarks
     public int OneDealSpread()
     {
         var best = 0;
-        foreach (var deal in deals) best ^= table.Evaluate(deal, values, variances);
+        foreach (var deal in hands) best ^= table.Evaluate(deal, values, variances);
         return best;
     }
 
@@ -57,4 +59,15 @@ public class HoldTableBenchmarks
 
     [Benchmark]
     public DealSpread BestPlaySpread() => TableReturn.BestPlaySpread(table);
+
+    /// <summary>The deals every sweep of a mode walks, built once per mode.</summary>
+    [Benchmark]
+    public DistinctDeals Deals() => DistinctDeals.Of(Mode);
+
+    /// <summary>The sweeps alone, over deals built before: what each of the pay table's two sweeps costs.</summary>
+    [Benchmark]
+    public DealSpread BestPlaySweep() => TableReturn.BestPlaySpread(table, deals);
+
+    [Benchmark]
+    public double AutoHoldSweep() => TableReturn.AutoHold(table, deals);
 }

@@ -52,9 +52,10 @@ internal static class AnalyseCommand
         {
             var clock = Stopwatch.StartNew();
             var table = HoldTable.Build(mode, PayTable.Game(mode));
-            var spread = TableReturn.BestPlaySpread(table);
+            var deals = DistinctDeals.Of(mode);
+            var spread = TableReturn.BestPlaySpread(table, deals);
             var bestPlay = spread.Return;
-            var autoHold = TableReturn.AutoHold(table);
+            var autoHold = TableReturn.AutoHold(table, deals);
             var (dealtBest, dealtAuto) = DealtReturn.Simulate(mode, table, used, simulated).GetAwaiter().GetResult();
             output.WriteLine(mode == GameMode.JokerPoker ? "Joker Poker" : "Deuces Wild");
             output.WriteLine("  best play, fair deck:          " + Percent(bestPlay));

@@ -60,8 +60,7 @@ public sealed class GameAgreementTests(GameRankings game, GameTables tables) : I
     {
         var table = tables.For(mode);
 
-        var holdingTheGamesMarks = TableReturn.Sweep(
-            table, (sorted, _) => game.Marks(mode, GameRankings.Index(sorted[0], sorted[1], sorted[2], sorted[3], sorted[4])), default);
+        var holdingTheGamesMarks = TableReturn.Sweep(table, DistinctDeals.Of(mode), new GameMarks(game, mode), default);
 
         Assert.Equal(holdingTheGamesMarks, TableReturn.AutoHold(table));
         Assert.True(holdingTheGamesMarks < TableReturn.BestPlay(table));
@@ -75,5 +74,12 @@ public sealed class GameAgreementTests(GameRankings game, GameTables tables) : I
             if ((marks & (1 << i)) != 0) held |= 1 << ((i + turn) % HandSize);
         }
         return held;
+    }
+
+    /// <summary>Holds what the game itself marks on the deal.</summary>
+    private readonly struct GameMarks(GameRankings game, GameMode mode) : IHoldChoice
+    {
+        public int Choose(ReadOnlySpan<int> sorted, int best) =>
+            game.Marks(mode, GameRankings.Index(sorted[0], sorted[1], sorted[2], sorted[3], sorted[4]));
     }
 }

@@ -57,10 +57,11 @@ public sealed class ReturnsByMode(AdvisorsByMode advisors, double dealtHalfWidth
         return new DealtFigures(best.Mean, auto.Mean, Math.Max(best.HalfWidth, auto.HalfWidth), best.Hands);
     }
 
-    /// <summary>The spread's sweep gives best play's return too, so one sweep serves both.</summary>
+    /// <summary>The spread's sweep gives best play's return too, so one sweep serves both; the two sweeps share the mode's deals.</summary>
     private static ReturnFigures Figures(HoldTable table)
     {
-        var spread = TableReturn.BestPlaySpread(table);
-        return new ReturnFigures(spread.Return, TableReturn.AutoHold(table), spread);
+        var deals = DistinctDeals.Of(table.Mode);
+        var spread = TableReturn.BestPlaySpread(table, deals);
+        return new ReturnFigures(spread.Return, TableReturn.AutoHold(table, deals), spread);
     }
 }
