@@ -67,4 +67,23 @@ public sealed class CollectionUtilsTests
 
         Assert.Equal(first, second);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(53)]
+    // Past what is sorted on the stack.
+    [InlineData(200)]
+    public void A_shuffle_puts_the_elements_in_the_order_of_the_keys_it_draws(int count)
+    {
+        var list = Enumerable.Range(0, count).ToList();
+        GameRandom.Seed(8);
+        var keys = Enumerable.Range(0, count).Select(_ => CardRandom.Source.NewGuid()).ToList();
+        var byKeys = list.OrderBy(i => keys[i]).ToList();
+
+        GameRandom.Seed(8);
+        CollectionUtils.Shuffle(list);
+
+        // The order of a stable sort by the keys, so a seed deals what it always dealt.
+        Assert.Equal(byKeys, list);
+    }
 }

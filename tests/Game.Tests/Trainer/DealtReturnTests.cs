@@ -50,6 +50,31 @@ public sealed class DealtReturnTests(GameTables tables) : IClassFixture<GameTabl
         Assert.True(mixed.High < TableReturn.BestPlay(table));
     }
 
+    [Theory]
+    [InlineData(GameMode.JokerPoker, DeckKind.Fair)]
+    [InlineData(GameMode.JokerPoker, DeckKind.Losing)]
+    [InlineData(GameMode.JokerPoker, DeckKind.NearMiss)]
+    [InlineData(GameMode.DeucesWild, DeckKind.Fair)]
+    [InlineData(GameMode.DeucesWild, DeckKind.Losing)]
+    [InlineData(GameMode.DeucesWild, DeckKind.NearMiss)]
+    public void Dealing_a_hand_allocates_nothing_once_a_share_is_under_way(GameMode mode, DeckKind kind)
+    {
+        var table = tables.For(mode);
+        long Allocated(long hands)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DealtReturn.Play(mode, table, seed: 4, hands, () => kind, CancellationToken.None);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The first share pays for the runtime's one-time work; a share's own set-up is the same at
+        // any length, give or take a few hundred bytes of the runtime's.
+        Allocated(4000);
+        var extra = Allocated(40_000) - Allocated(4000);
+
+        Assert.InRange(extra, -1024, 1024);
+    }
+
     [Fact]
     public async Task A_table_of_the_other_mode_or_too_few_hands_is_refused()
     {

@@ -92,6 +92,12 @@ public sealed class CardData : IEquatable<CardData>
     /// <summary>The 52 named cards, ace to king and spades, hearts, diamonds, clubs within a rank.</summary>
     public static List<CardData> CreateDeck() => Set.CreateDeck();
 
+    /// <summary>Makes <paramref name="deck"/> the 52 named cards, as <see cref="CreateDeck"/> lists them.</summary>
+    public static void FillDeck(List<CardData> deck) => Set.FillDeck(deck);
+
+    /// <summary>The named card of a number from 1 (ace) to 13 (king) and a suit.</summary>
+    public static CardData Of(int number, int suit) => Set[(number - 1) * CardSet.SuitCount + suit];
+
     public static List<CardData> CreateNoDeucesDeck() => Set.CreateNoDeucesDeck();
 
     /// <summary>The full deck of the current mode; Joker Poker adds a fresh joker at the end.</summary>

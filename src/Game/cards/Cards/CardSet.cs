@@ -6,7 +6,7 @@ namespace Cards;
 /// </summary>
 public sealed class CardSet
 {
-    private const int SuitCount = 4;
+    public const int SuitCount = 4;
     private readonly CardData[] named = new CardData[52];
 
     public CardSet()
@@ -21,6 +21,13 @@ public sealed class CardSet
 
     /// <summary>A new list of the 52 named cards in their order.</summary>
     public List<CardData> CreateDeck() => [.. named];
+
+    /// <summary>Makes deck the 52 named cards in their order.</summary>
+    public void FillDeck(List<CardData> deck)
+    {
+        deck.Clear();
+        deck.AddRange(named);
+    }
 
     /// <summary>The 48 named cards that are not a 2.</summary>
     public List<CardData> CreateNoDeucesDeck() => [.. named.Where(card => card.Number != 2)];

@@ -12,10 +12,19 @@ namespace WinLogic;
 public static class HandGenerator
 {
     private const int LosingDeckSize = 10;
+    private const int NearMissDeckSize = 50;
     private const int RoyalCardsKept = 4;
+    private const int KingNumber = 13;
+    private const int NaturalCards = 52;
 
     /// <summary>The suits a near miss may use.</summary>
     private static readonly int[] PossibleColors = [CardData.Hearts, CardData.Spades, CardData.Diamonds, CardData.Clubs];
+
+    /// <summary>The ace, ten, jack, queen and king, in the order a near miss lays them out before its shuffle.</summary>
+    private static readonly int[] RoyalNumbers = [1, 10, 11, 12, 13];
+
+    // The debug line of every losing deck, made once: the simulation of the table deals millions.
+    private static readonly string[] LoopsTaken = [.. Enumerable.Range(0, NaturalCards + 1).Select(loops => "Loops taken " + loops)];
 
     // Sources of losing decks: only their order changes; they are never handed out.
     private static List<CardData> Deck
@@ -33,17 +42,25 @@ public static class HandGenerator
     /// </summary>
     public static List<CardData> CreateLosingHand()
     {
+        var result = new List<CardData>(LosingDeckSize);
+        CreateLosingHand(result);
+        return result;
+    }
+
+    /// <summary>As <see cref="CreateLosingHand()"/>, into <paramref name="result"/>, which is cleared first: a loop dealing many hands reuses one list.</summary>
+    public static void CreateLosingHand(List<CardData> result)
+    {
         var deck = Deck;
         CollectionUtils.Shuffle(deck);
-        var counts = new Dictionary<int, int>();
+        Span<int> counts = stackalloc int[KingNumber + 1];
         var hasPairs = false;
-        var result = new List<CardData>(LosingDeckSize);
+        result.Clear();
         var index = 0;
         // Every number in the source deck yields at least one card, and there are more than ten.
         while (result.Count < LosingDeckSize)
         {
             var card = deck[index];
-            var count = counts.GetValueOrDefault(card.Number);
+            var count = counts[card.Number];
             if (count < AllowedCards(card, hasPairs))
             {
                 result.Add(card);
@@ -52,8 +69,7 @@ public static class HandGenerator
             }
             index++;
         }
-        Log.Debug("Loops taken " + index);
-        return result;
+        Log.Debug(index < LoopsTaken.Length ? LoopsTaken[index] : "Loops taken " + index);
     }
 
     /// <summary>
@@ -63,24 +79,32 @@ public static class HandGenerator
     /// </summary>
     public static List<CardData> CreateNearMiss()
     {
-        var suit = PossibleColors[CardRandom.Range(0, PossibleColors.Length)];
-        List<CardData> royal = [new(1, suit), new(10, suit), new(11, suit), new(12, suit), new(13, suit)];
+        var result = new List<CardData>(NearMissDeckSize);
+        CreateNearMiss(result, new List<CardData>(NaturalCards));
+        return result;
+    }
 
-        var rest = CardData.CreateDeck();
+    /// <summary>As <see cref="CreateNearMiss()"/>, into <paramref name="result"/>, with <paramref name="rest"/> to work in; both are cleared first.</summary>
+    public static void CreateNearMiss(List<CardData> result, List<CardData> rest)
+    {
+        var suit = PossibleColors[CardRandom.Range(0, PossibleColors.Length)];
+        result.Clear();
+        foreach (var number in RoyalNumbers) result.Add(CardData.Of(number, suit));
+
+        CardData.FillDeck(rest);
         CollectionUtils.Shuffle(rest);
-        foreach (var card in royal) rest.Remove(card);
-        rest.Remove(new CardData(9, suit));
+        foreach (var card in result) rest.Remove(card);
+        rest.Remove(CardData.Of(9, suit));
 
         var extraIndex = CardRandom.Range(0, rest.Count);
         var extra = rest[extraIndex];
         rest.RemoveAt(extraIndex);
 
         // Drops the ace, ten, jack or queen; the king always stays.
-        royal.RemoveAt(CardRandom.Range(0, RoyalCardsKept));
-        royal.Add(extra);
-        CollectionUtils.Shuffle(royal);
-        royal.AddRange(rest);
-        return royal;
+        result.RemoveAt(CardRandom.Range(0, RoyalCardsKept));
+        result.Add(extra);
+        CollectionUtils.Shuffle(result);
+        result.AddRange(rest);
     }
 
     /// <summary>How many cards of this card's number a losing deck may hold.</summary>

@@ -36,4 +36,25 @@ public static class TableDecks
                 return fullDeck;
         }
     }
+
+    /// <summary>
+    /// As <see cref="Deal(DeckKind, List{CardData})"/>, a shaped deck built into
+    /// <paramref name="shaped"/> (with <paramref name="scratch"/> to work in) instead of a new list,
+    /// for a loop that deals many rounds.
+    /// </summary>
+    public static List<CardData> Deal(DeckKind kind, List<CardData> fullDeck, List<CardData> shaped, List<CardData> scratch)
+    {
+        switch (kind)
+        {
+            case DeckKind.NearMiss:
+                HandGenerator.CreateNearMiss(shaped, scratch);
+                return shaped;
+            case DeckKind.Losing:
+                HandGenerator.CreateLosingHand(shaped);
+                return shaped;
+            default:
+                CollectionUtils.Shuffle(fullDeck);
+                return fullDeck;
+        }
+    }
 }

@@ -41,16 +41,21 @@ public static class DealtReturn
         return Task.Run(() =>
         {
             // Per share: the summed payouts and squared payouts of best play, then of the auto-held cards.
-            var totals = new double[Shares, 4];
+            var totals = new ShareTotals[Shares];
             Parallel.For(0, Shares, new ParallelOptions { CancellationToken = cancellation, MaxDegreeOfParallelism = threads }, share =>
             {
                 var count = hands / Shares + (share < hands % Shares ? 1 : 0);
-                Play(mode, table, ShareSeed(seed, share), count, choose, totals, share, cancellation);
+                totals[share] = Play(mode, table, ShareSeed(seed, share), count, choose, cancellation);
             });
-            var sums = new double[4];
-            for (var share = 0; share < Shares; share++)
-                for (var i = 0; i < sums.Length; i++) sums[i] += totals[share, i];
-            return (ReturnEstimate.Of(sums[0], sums[1], hands), ReturnEstimate.Of(sums[2], sums[3], hands));
+            double bestSum = 0, bestSquares = 0, autoSum = 0, autoSquares = 0;
+            foreach (var share in totals)
+            {
+                bestSum += share.BestSum;
+                bestSquares += share.BestSquares;
+                autoSum += share.AutoSum;
+                autoSquares += share.AutoSquares;
+            }
+            return (ReturnEstimate.Of(bestSum, bestSquares, hands), ReturnEstimate.Of(autoSum, autoSquares, hands));
         }, cancellation);
     }
 
@@ -63,8 +68,12 @@ public static class DealtReturn
         return (int)(z ^ (z >> 31));
     }
 
-    private static void Play(GameMode mode, HoldTable table, int seed, long count, Func<DeckKind> choose, double[,] totals, int share,
-        CancellationToken cancellation)
+    /// <summary>
+    /// One share's hands, in a world of its own. Nothing is allocated per hand (the shaped decks are
+    /// built into lists kept for the share): collections set off by one thread's garbage stop every
+    /// thread, which kept eight cores under three times as fast as one.
+    /// </summary>
+    internal static ShareTotals Play(GameMode mode, HoldTable table, int seed, long count, Func<DeckKind> choose, CancellationToken cancellation)
     {
         // A world of this share's own: the table's deck code reads its randomness and mode from the current world.
         var world = World.StartNew();
@@ -75,6 +84,8 @@ public static class DealtReturn
         for (var i = 0; i < order.Length; i++) order[i] = CardCode.Of(cards[i].Number, cards[i].Color);
         var dealt = new List<CardData>(HandSize);
         var final = new List<CardData>(HandSize);
+        var shaped = new List<CardData>(cards.Count);
+        var scratch = new List<CardData>(cards.Count);
         var codes = new int[HandSize];
         var values = new double[HoldTable.HoldCount];
         double bestSum = 0, bestSquares = 0, autoSum = 0, autoSquares = 0;
@@ -82,7 +93,7 @@ public static class DealtReturn
         {
             if ((hand & 0xFFF) == 0) cancellation.ThrowIfCancellationRequested();
             var kind = choose();
-            var deck = kind == DeckKind.Fair ? null : TableDecks.Deal(kind, cards);
+            var deck = kind == DeckKind.Fair ? null : TableDecks.Deal(kind, cards, shaped, scratch);
             dealt.Clear();
             for (var i = 0; i < HandSize; i++)
             {
@@ -113,10 +124,7 @@ public static class DealtReturn
             autoSum += autoPays;
             autoSquares += autoPays * autoPays;
         }
-        totals[share, 0] = bestSum;
-        totals[share, 1] = bestSquares;
-        totals[share, 2] = autoSum;
-        totals[share, 3] = autoSquares;
+        return new ShareTotals(bestSum, bestSquares, autoSum, autoSquares);
     }
 
     /// <summary>What the hand pays, in bets, when the hold keeps its cards and each other card takes its one replacement.</summary>
@@ -126,4 +134,7 @@ public static class DealtReturn
         for (var i = 0; i < HandSize; i++) final.Add((hold & (1 << i)) != 0 ? deck[i] : deck[HandSize + i]);
         return WinFactor.GetFactor(mode, RankHand.Calculate(final));
     }
+
+    /// <summary>What one share's hands paid, in bets: summed, and their squares summed, with best play and with the auto-held cards.</summary>
+    internal readonly record struct ShareTotals(double BestSum, double BestSquares, double AutoSum, double AutoSquares);
 }
