@@ -88,6 +88,25 @@ public sealed class HoldAdvisorTests(GameTables tables) : IClassFixture<GameTabl
     }
 
     [Fact]
+    public void Asking_for_the_other_mode_lets_the_first_go_and_builds_it_again_when_asked_again()
+    {
+        var started = new List<GameMode>();
+        var advisors = new AdvisorsByMode(mode =>
+        {
+            started.Add(mode);
+            return new HoldAdvisor(mode, new TaskCompletionSource<HoldTable>().Task);
+        });
+
+        var jokerPoker = advisors.For(GameMode.JokerPoker);
+        advisors.For(GameMode.DeucesWild);
+
+        Assert.False(advisors.IsStarted(GameMode.JokerPoker));
+        Assert.True(advisors.IsStarted(GameMode.DeucesWild));
+        Assert.NotSame(jokerPoker, advisors.For(GameMode.JokerPoker));
+        Assert.Equal([GameMode.JokerPoker, GameMode.DeucesWild, GameMode.JokerPoker], started);
+    }
+
+    [Fact]
     public async Task The_session_s_advisor_builds_the_game_s_table_in_the_background()
     {
         var advisor = new AdvisorsByMode().For(GameMode.DeucesWild);
