@@ -10,7 +10,10 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private Particle[] particles = new Particle[64];
+    private const int FirstCapacity = 64;
+
+    // Made at the first emission: many emitters of a scene never emit (a win's sparkles).
+    private Particle[] particles = [];
     private float rateCarry;
     private float playedFor;
 
@@ -59,7 +62,7 @@ public sealed class ParticleEmitter : Renderer
         var origin = Transform.Position;
         for (var i = 0; i < count && ParticleCount < MaxParticles; i++)
         {
-            if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, MaxParticles));
+            if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(Math.Max(particles.Length * 2, FirstCapacity), MaxParticles));
             var angle = GameRandom.Range(AngleMin, AngleMax) * MathF.PI / 180f;
             var speed = GameRandom.Range(SpeedMin, SpeedMax);
             var spread = new Vector2(GameRandom.Range(-0.5f, 0.5f) * SpawnArea.X, GameRandom.Range(-0.5f, 0.5f) * SpawnArea.Y);

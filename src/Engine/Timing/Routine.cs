@@ -5,12 +5,16 @@ namespace Engine.Timing;
 /// <summary>A running timed routine; a handle to stop it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator<Wait>> Steps = new();
+    // The steps running now; the routines they wait for nest above them, and the ones they were
+    // started from wait below, in a stack made only when a routine nests (few do: a stack for every
+    // routine was a fifth of what a played hand allocates).
+    private IEnumerator<Wait> top;
+    private Stack<IEnumerator<Wait>>? below;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> steps)
     {
         Owner = owner;
-        Steps.Push(steps);
+        top = steps;
     }
 
     public Behaviour Owner { get; }
@@ -19,4 +23,20 @@ public sealed class Routine
     internal WaitKind WaitingFor;
     internal double ResumeAt;
     internal long Stamp;
+
+    internal IEnumerator<Wait> Top => top;
+
+    /// <summary>Runs <paramref name="steps"/> to their end before the current steps go on.</summary>
+    internal void Nest(IEnumerator<Wait> steps)
+    {
+        (below ??= new()).Push(top);
+        top = steps;
+    }
+
+    /// <summary>The current steps have ended: the ones they nested in go on, or the routine is done.</summary>
+    internal void EndTop()
+    {
+        if (below is { Count: > 0 }) top = below.Pop();
+        else IsDone = true;
+    }
 }

@@ -125,7 +125,7 @@ internal sealed class RoutineScheduler(GameTime time, LogBook log)
     {
         while (!r.IsDone)
         {
-            var top = r.Steps.Peek();
+            var top = r.Top;
             bool more;
             try
             {
@@ -139,15 +139,14 @@ internal sealed class RoutineScheduler(GameTime time, LogBook log)
             }
             if (!more)
             {
-                r.Steps.Pop();
-                if (r.Steps.Count == 0) r.IsDone = true;
+                r.EndTop();
                 continue;
             }
             var wait = top.Current;
             switch (wait.Kind)
             {
                 case WaitKind.Nested:
-                    if (wait.Steps != null) r.Steps.Push(wait.Steps);
+                    if (wait.Steps != null) r.Nest(wait.Steps);
                     continue;
                 case WaitKind.FixedStep:
                     r.WaitingFor = WaitKind.FixedStep;
