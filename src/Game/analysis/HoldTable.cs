@@ -22,6 +22,13 @@ public sealed class HoldTable
     private const int HandSize = HandEvaluator.HandSize;
     private const int AllHeld = HoldCount - 1;
 
+    // The cards a hold keeps, and its highest one, by table: the native build targets processors
+    // without the bit-counting instructions and checks for them at every count, which cost the
+    // sweeps over every deal a fifth more time than the JIT, which compiles for the processor it runs on.
+    private static ReadOnlySpan<byte> Sizes => [0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 1, 2, 2, 3, 2, 3, 3, 4, 2, 3, 3, 4, 3, 4, 4, 5];
+
+    private static ReadOnlySpan<byte> Tops => [0, 0, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 3, 3, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4];
+
     private readonly long[] sums;
     private readonly long[] squareSums;
     private readonly int[] levelStart = new int[HandSize];
@@ -70,6 +77,9 @@ public sealed class HoldTable
         return table;
     }
 
+    /// <summary>How many cards a hold keeps.</summary>
+    internal static int Held(int hold) => Sizes[hold];
+
     /// <summary>How many draws a hold of that many cards has.</summary>
     public long Draws(int held) => draws[held];
 
@@ -85,7 +95,7 @@ public sealed class HoldTable
         Check(hand, values);
         Span<long> exact = stackalloc long[HoldCount];
         var best = Sums(hand, exact, []);
-        for (var hold = 0; hold < HoldCount; hold++) values[hold] = (double)exact[hold] / draws[BitOperations.PopCount((uint)hold)];
+        for (var hold = 0; hold < HoldCount; hold++) values[hold] = (double)exact[hold] / draws[Held(hold)];
         return best;
     }
 
@@ -103,7 +113,7 @@ public sealed class HoldTable
         var best = Sums(hand, exact, squares);
         for (var hold = 0; hold < HoldCount; hold++)
         {
-            var count = draws[BitOperations.PopCount((uint)hold)];
+            var count = draws[Held(hold)];
             values[hold] = (double)exact[hold] / count;
             variances[hold] = (double)((Int128)squares[hold] * count - (Int128)exact[hold] * exact[hold]) / ((double)count * count);
         }
@@ -160,8 +170,8 @@ public sealed class HoldTable
         holdSums[0] = sums[0];
         for (var hold = 1; hold < AllHeld; hold++)
         {
-            var top = 31 - BitOperations.LeadingZeroCount((uint)hold);
-            var size = BitOperations.PopCount((uint)hold);
+            var top = Tops[hold];
+            var size = Held(hold);
             sets[hold] = sets[hold ^ (1 << top)] + levelStep[size] + (int)Combinations.Choose(sorted[top], size);
             holdSums[hold] = sums[sets[hold]];
         }
@@ -185,9 +195,10 @@ public sealed class HoldTable
     {
         for (var bit = 1; bit < HoldCount; bit <<= 1)
         {
-            for (var hold = 0; hold < HoldCount; hold++)
+            // The holds without the bit come in runs of bit, each followed by the same run with it.
+            for (var run = 0; run < HoldCount; run += 2 * bit)
             {
-                if ((hold & bit) == 0) perHold[hold] -= perHold[hold | bit];
+                for (var hold = run; hold < run + bit; hold++) perHold[hold] -= perHold[hold + bit];
             }
         }
     }
@@ -208,8 +219,8 @@ public sealed class HoldTable
         {
             // Compare sum / draws exactly by cross-multiplying: a hold's sum is at most its draws times
             // PayTable.MostPaid, so the products fit a long (Int128 products took a tenth longer a deal).
-            var size = BitOperations.PopCount((uint)hold);
-            var bestSize = BitOperations.PopCount((uint)best);
+            var size = Held(hold);
+            var bestSize = Held(best);
             var mine = holdSums[hold] * draws[bestSize];
             var theirs = holdSums[best] * draws[size];
             if (mine > theirs)
@@ -236,17 +247,17 @@ public sealed class HoldTable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int LeastSpread(ReadOnlySpan<long> holdSums, ReadOnlySpan<int> sets, int payout, ReadOnlySpan<long> holdSquares, int best)
     {
-        var bestSize = BitOperations.PopCount((uint)best);
+        var bestSize = Held(best);
         var chosen = -1;
         var chosenSquares = 0L;
         for (var hold = AllHeld; hold >= 0; hold--)
         {
-            var size = BitOperations.PopCount((uint)hold);
+            var size = Held(hold);
             if (holdSums[hold] * draws[bestSize] != holdSums[best] * draws[size]) continue;
             var squares = holdSquares.IsEmpty ? SquareSum(sets, payout, hold) : holdSquares[hold];
             if (chosen >= 0)
             {
-                var chosenSize = BitOperations.PopCount((uint)chosen);
+                var chosenSize = Held(chosen);
                 var mine = (Int128)squares * draws[chosenSize];
                 var theirs = (Int128)chosenSquares * draws[size];
                 if (mine > theirs || (mine == theirs && size < chosenSize)) continue;
@@ -266,7 +277,7 @@ public sealed class HoldTable
         {
             var set = hold | more;
             var squares = set == AllHeld ? (long)payout * payout : squareSums[sets[set]];
-            total += (BitOperations.PopCount((uint)more) & 1) == 0 ? squares : -squares;
+            total += (Held(more) & 1) == 0 ? squares : -squares;
             if (more == 0) return total;
         }
     }

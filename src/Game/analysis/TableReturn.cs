@@ -108,7 +108,7 @@ public static class TableReturn
                 {
                     var weight = deals.Read(deal, sorted);
                     var hold = choice.Choose(sorted, table.SortedSums(sorted, holdSums, holdSquares));
-                    var held = BitOperations.PopCount((uint)hold);
+                    var held = HoldTable.Held(hold);
                     local[Payouts + held] += (Int128)holdSums[hold] * weight;
                     if (!spread) continue;
                     local[Squares + held] += (Int128)holdSquares[hold] * weight;
