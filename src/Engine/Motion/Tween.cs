@@ -12,8 +12,8 @@ namespace Engine.Motion;
 /// stops with the owner's routines; playing again replaces the motion under way.
 /// </summary>
 /// <remarks>
-/// Made once and played many times, a tween allocates nothing per play but its routine's handle.
-/// Pass static lambdas and keep what they need in <typeparamref name="TTarget"/>, so no play
+/// Made once and played many times, a tween allocates nothing per play: its routine's handle is
+/// run again once done. Pass static lambdas and keep what they need in <typeparamref name="TTarget"/>, so no play
 /// allocates a closure either. A step may play the same tween again from <c>then</c> (a motion
 /// followed by the next), never from <c>apply</c>.
 /// </remarks>
@@ -79,7 +79,7 @@ public sealed class Tween<TTarget> : IEnumerator<Wait>
     {
         Stop();
         Arm(apply, duration, curve, backwards, timeScale, then);
-        if (owner!.IsActiveAndEnabled) routine = owner.StartRoutine(this);
+        if (owner!.IsActiveAndEnabled) routine = owner.GameObject.World.Routines.Start(owner, this, reuse: routine);
         else Finish();
     }
 

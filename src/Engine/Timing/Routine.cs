@@ -26,6 +26,17 @@ public sealed class Routine
 
     internal IEnumerator<Wait> Top => top;
 
+    /// <summary>Runs the handle again with new steps: only for a handle whose holder alone knows it, once it is done.</summary>
+    internal void Restart(IEnumerator<Wait> steps)
+    {
+        top = steps;
+        below?.Clear();
+        IsDone = false;
+        WaitingFor = default;
+        ResumeAt = 0;
+        Stamp = 0;
+    }
+
     /// <summary>Runs <paramref name="steps"/> to their end before the current steps go on.</summary>
     internal void Nest(IEnumerator<Wait> steps)
     {

@@ -25,9 +25,19 @@ internal sealed class RoutineScheduler(GameTime time, LogBook log)
         }
     }
 
-    public Routine Start(Behaviour owner, IEnumerator<Wait> steps)
+    /// <param name="reuse">
+    /// A handle of the same owner that only the caller holds, run again instead of a new one once it
+    /// is done: for motions played over and over, which would otherwise make a handle each time.
+    /// </param>
+    public Routine Start(Behaviour owner, IEnumerator<Wait> steps, Routine? reuse = null)
     {
-        var routine = new Routine(owner, steps);
+        Routine routine;
+        if (reuse is { IsDone: true } && reuse.Owner == owner)
+        {
+            routine = reuse;
+            routine.Restart(steps);
+        }
+        else routine = new Routine(owner, steps);
         if (!owner.Live)
         {
             log.Warning($"Routine started on inactive '{owner.GameObject.Name}' was not run.");

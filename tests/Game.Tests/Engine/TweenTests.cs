@@ -195,4 +195,25 @@ public sealed class TweenTests
         var byHand = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(played < byHand, $"a play allocated {played} B, a routine written out {byHand} B");
     }
+
+    [Fact]
+    public void Playing_a_made_tween_again_allocates_nothing_and_runs_one_routine()
+    {
+        var recorded = new Journal { Steps = { Capacity = 64 } };
+        var made = new Tween<Journal>(runner, recorded);
+        made.Play(Record, 0.2f);
+        host.Advance(0.3f);
+        recorded.Steps.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        made.Play(Record, 0.2f);
+        made.Play(Record, 0.2f);
+        var played = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, played);
+        Assert.Equal(1, host.World.Routines.Count);
+        host.Advance(0.3f);
+        Assert.Equal(1f, recorded.Steps[^1]);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
 }

@@ -36,7 +36,7 @@ public sealed class CardScript : BaseGameBehavour, ISuitColoured, IPressable
     private SpriteRenderer glowRenderer = null!;
     private SpriteRenderer royalAvatarRenderer = null!;
     private SoundManagerScript? soundManagerScript;
-    private AfterDelay revealAction = null!;
+    private Action revealAction = null!;
 
     private bool isHeld;
     private CardData? cardData;
@@ -45,7 +45,7 @@ public sealed class CardScript : BaseGameBehavour, ISuitColoured, IPressable
     private Routine? runningAnimation;
     private Tween<CardScript> flip = null!;
     private Tween<CardScript> bump = null!;
-    private Routine? pendingReveal;
+    private DelayedCall pendingReveal = null!;
     private bool revealWithSound;
     private bool flipSound;
     private bool revealScheduled;
@@ -129,6 +129,7 @@ public sealed class CardScript : BaseGameBehavour, ISuitColoured, IPressable
         revealAction = () => ShowFrontInternal(revealWithSound);
         flip = new Tween<CardScript>(this, this);
         bump = new Tween<CardScript>(this, this);
+        pendingReveal = new DelayedCall(this);
 
         var mode = (int)GameData.GameMode;
         if (mode >= 0 && mode < BackgroundSprites.Length) cardBackRenderer.Sprite = BackgroundSprites[mode];
@@ -187,10 +188,10 @@ public sealed class CardScript : BaseGameBehavour, ISuitColoured, IPressable
     /// that was swapped in under it, and the card takes its resting size.</summary>
     public void ShowBack()
     {
-        if (flip.IsPlaying || pendingReveal is { IsDone: false })
+        if (flip.IsPlaying || pendingReveal.IsPending)
         {
             flip.Stop();
-            StopRoutine(pendingReveal);
+            pendingReveal.Stop();
             ScaleUtils.ScaleXy(this, startScaleX, startScaleY);
         }
         cardBackRenderer.GameObject.SetActive(true);
@@ -284,9 +285,8 @@ public sealed class CardScript : BaseGameBehavour, ISuitColoured, IPressable
         ScaleUtils.ScaleX(this, startScaleX * FlipCurve.Evaluate(t));
         if (revealScheduled || t <= 0.5f) return;
         revealScheduled = true;
-        StopRoutine(pendingReveal);
         revealWithSound = flipSound;
-        pendingReveal = StartRoutine(DelayAction(0f, revealAction));
+        pendingReveal.Start(0f, revealAction);
     }
 
     /// <summary>One step of the hold bump; the glow follows the flag once the bump's next step would pass its half.</summary>
