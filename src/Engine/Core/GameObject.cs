@@ -63,8 +63,8 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
-            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } hit) return hit;
+        for (var i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive) is { } hit) return hit;
         return null;
     }
 
@@ -73,7 +73,9 @@ public sealed class GameObject
         if (!includeInactive && !node.ActiveInHierarchy) return;
         foreach (var c in node.components)
             if (c is T t) found.Add(t);
-        foreach (var child in node.Transform.Children) Collect(child.GameObject, found, includeInactive);
+        // By index, here and wherever the engine walks children or components: a foreach through the
+        // read-only lists allocates an enumerator, at every object a panel opened or closed holds.
+        for (var i = 0; i < node.Transform.ChildCount; i++) Collect(node.Transform.GetChild(i).GameObject, found, includeInactive);
     }
 
     public void SetActive(bool value)

@@ -73,5 +73,6 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildrenList(List<Transform> into) => into.AddRange(children);
+    /// <summary>Copies the children as they are now into <paramref name="into"/>, which has room for <see cref="ChildCount"/>.</summary>
+    internal void CopyChildren(Transform[] into) => children.CopyTo(into);
 }

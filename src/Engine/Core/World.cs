@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Audio;
@@ -308,12 +309,16 @@ public sealed class World
     internal void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
-        var children = new List<Transform>();
-        obj.Transform.DetachChildrenList(children);
-        foreach (var child in children) DestroyNow(child.GameObject);
+        var childCount = obj.Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        obj.Transform.CopyChildren(children);
+        for (var i = 0; i < childCount; i++) DestroyNow(children[i].GameObject);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         if (obj.ActiveInHierarchy) DeactivateComponents(obj);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour { Awoken: true } b) Guard(b, static x => x.CallOnDestroy(), "OnDestroy");
             if (c is Behaviour held && published.Remove(held, out var holder)) holder.Release(held);
             c.Destroyed();

@@ -102,8 +102,10 @@ internal sealed class InputState
         var target = world.Physics.TopmostAt(world, PointerPosition)?.GameObject;
         if (target == null) return null;
         var takes = false;
-        foreach (var c in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IPressable p && c is not Behaviour { Live: false }) return p.CanPress ? target : null;
             takes |= c is Behaviour { Live: true } b && b.TakesPointer();
         }
@@ -118,8 +120,9 @@ internal sealed class InputState
     private void Send(World world, GameObject target, bool down)
     {
         receivers.Clear();
-        foreach (var c in target.Components)
-            if (c is Behaviour { Live: true } b) receivers.Add(b);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { Live: true } b) receivers.Add(b);
         foreach (var b in receivers)
         {
             try

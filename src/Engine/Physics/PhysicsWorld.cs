@@ -124,8 +124,9 @@ internal sealed class PhysicsWorld
         body.LinearDamping = rb.LinearDamping;
         body.AngularDamping = rb.AngularDamping;
         rb.Body = body;
-        foreach (var c in rb.GameObject.Components)
-            if (c is Collider2D { IsLive: true } collider) fixtures[collider] = AddShape(body, collider, rb.Mass);
+        var components = rb.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { IsLive: true } collider) fixtures[collider] = AddShape(body, collider, rb.Mass);
         if (body.FixtureList.Count > 0 && type == BodyType.Dynamic) body.Mass = rb.Mass;
         rb.Velocity = velocity;
         rb.AngularVelocity = spin;
