@@ -66,13 +66,8 @@ public sealed class HandEvaluatorTests
             return total;
         }
 
-        // Counted on the second pass: the runtime's one-time work for a hot loop (its compiles under
-        // load from the other tests) is done in the first, and is no hand's allocation.
-        RankAll();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var total = RankAll();
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var total = 0L;
+        Assert.Equal(0, FrameAllocations.Steady(() => { total = RankAll(); }));
         Assert.NotEqual(0, total);
     }
 

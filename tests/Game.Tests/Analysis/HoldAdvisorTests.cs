@@ -33,12 +33,9 @@ public sealed class HoldAdvisorTests(GameTables tables) : IClassFixture<GameTabl
     {
         var advisor = new HoldAdvisor(GameMode.JokerPoker, Task.FromResult(tables.For(GameMode.JokerPoker)));
         var values = new double[HoldTable.HoldCount];
-        advisor.TryAdvise(Deal, values, out _);
+        var status = AdviceStatus.Pending;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var status = advisor.TryAdvise(Deal, values, out _);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, FrameAllocations.Steady(() => { status = advisor.TryAdvise(Deal, values, out _); }));
         Assert.Equal(AdviceStatus.Ready, status);
     }
 

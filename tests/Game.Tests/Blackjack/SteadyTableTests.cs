@@ -10,8 +10,6 @@ public sealed class SteadyTableTests
         var table = BlackJackTable.Open(balance: 1000);
         table.PlayStanding([2, 1], TenOfSpades, EightOfHearts, TenOfClubs, SevenOfDiamonds);
         table.Host.Advance(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) table.Host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Over(table.Host, 600));
     }
 }

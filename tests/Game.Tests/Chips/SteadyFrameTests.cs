@@ -13,8 +13,6 @@ public sealed class SteadyFrameTests
         counter.AddChips(25, playSound: true);
         meter.Tick();
         host.Advance(2f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Over(host, 600));
     }
 }

@@ -87,15 +87,20 @@ public sealed class DelayedCallTests
         call.Start(0f, add);
         host.Advance(0.1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        call.Start(0f, add);
-        host.Step();
-        call.Start(0.1f, add);
-        call.Start(0f, add);
-        host.Step();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each run: a start once the last call was made, then a start over a pending call.
+        var callsPerRun = new List<int>(8);
+        var allocated = FrameAllocations.Steady(() =>
+        {
+            var before = count;
+            call.Start(0f, add);
+            host.Step();
+            call.Start(0.1f, add);
+            call.Start(0f, add);
+            host.Step();
+            callsPerRun.Add(count - before);
+        });
 
-        Assert.Equal(3, count);
         Assert.Equal(0, allocated);
+        Assert.All(callsPerRun, calls => Assert.Equal(2, calls));
     }
 }

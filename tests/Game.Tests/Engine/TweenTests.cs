@@ -205,10 +205,14 @@ public sealed class TweenTests
         host.Advance(0.3f);
         recorded.Steps.Clear();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        made.Play(Record, 0.2f);
-        made.Play(Record, 0.2f);
-        var played = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each run: a play once the last has ended, then a play over the one under way.
+        var played = FrameAllocations.Steady(() =>
+        {
+            host.Advance(0.3f);
+            recorded.Steps.Clear();
+            made.Play(Record, 0.2f);
+            made.Play(Record, 0.2f);
+        });
 
         Assert.Equal(0, played);
         Assert.Equal(1, host.World.Routines.Count);

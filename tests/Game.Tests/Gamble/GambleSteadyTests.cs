@@ -19,21 +19,31 @@ public sealed class GambleSteadyTests
     [Fact]
     public void A_card_sliding_in_allocates_nothing_per_frame()
     {
-        var table = GambleTable.Open(GameMode.JokerPoker, 25);
+        var table = GambleTable.Open(GameMode.JokerPoker, 25, seed: 3);
         table.Host.Advance(3f);
-        var turned = table.Round.CurrentCard!;
-        table.Guess(table.RightColour);
-        // The turned card's face is put up by a delayed action half way through its flip; the slide goes on after.
-        while (!turned.IsFaceUp) table.Host.Step();
-        Assert.True(table.Round.IsSliding);
-        var frames = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        while (table.Round.IsSliding)
+        var slideFrames = new List<int>(8);
+        // Each run: a right guess turns the card in play and slides it away, while the next comes in.
+        var allocated = FrameAllocations.Fewest(() =>
         {
-            table.Host.Step();
-            frames++;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(frames, 4, 12);
+            var turned = table.Round.CurrentCard!;
+            table.Guess(table.RightColour);
+            // The turned card's face is put up by a delayed action half way through its flip; the slide goes on after.
+            while (!turned.IsFaceUp) table.Host.Step();
+            if (!table.Round.IsSliding) return -1;
+            var frames = 0;
+            var bytes = FrameAllocations.Of(() =>
+            {
+                while (table.Round.IsSliding)
+                {
+                    table.Host.Step();
+                    frames++;
+                }
+            });
+            slideFrames.Add(frames);
+            table.Host.Advance(1f);
+            return bytes;
+        });
+        Assert.Equal(0, allocated);
+        Assert.All(slideFrames, frames => Assert.InRange(frames, 4, 12));
     }
 }

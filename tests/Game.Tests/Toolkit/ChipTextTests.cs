@@ -43,9 +43,10 @@ public sealed class ChipTextTests
         label.Show(25_000);
         Assert.Equal("25,000", text.Text);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 1000; frame++) label.Show(25_000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Steady(() =>
+        {
+            for (var frame = 0; frame < 1000; frame++) label.Show(25_000);
+        }));
 
         label.Show(0);
         Assert.Equal("0", text.Text);

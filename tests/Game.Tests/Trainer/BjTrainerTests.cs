@@ -130,9 +130,7 @@ public sealed class BjTrainerTests
         UntilSplitValued(table);
         table.Host.Advance(1f);
         Assert.True(Trainer(table).HintsShown);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) table.Host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Over(table.Host, 600));
     }
 
     [Theory]
