@@ -1,4 +1,5 @@
-using System.Text;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Cards;
 
 namespace MainScene;
@@ -13,19 +14,33 @@ public static class CardCodes
     private const string Suits = "SHDC";
     private const string JokerCode = "JK";
 
+    // Every code made once: a stored round writes its whole deck at each step of a hand, and made
+    // card by card the codes were a third of what a played hand allocated.
+    private static readonly string[] Codes = [.. from rank in Ranks from suit in Suits select string.Concat(rank.ToString(), suit.ToString())];
+
+    /// <summary>Room on the stack for a deck's codes with the spaces between them.</summary>
+    private const int StackChars = 3 * 64;
+
     public static string Of(CardData card) =>
-        card.Number == CardData.Joker ? JokerCode : string.Concat(Ranks[card.Number - 1], Suits[card.Color]);
+        card.Number == CardData.Joker ? JokerCode : Codes[(card.Number - 1) * Suits.Length + IndexOf(card.Color)];
 
     /// <summary>The cards' codes with a space between them: "KS JK 3D TH 9C".</summary>
-    public static string Of(IEnumerable<CardData> cards)
+    public static string Of(IReadOnlyList<CardData> cards)
     {
-        var text = new StringBuilder();
-        foreach (var card in cards)
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[StackChars]);
+        for (var i = 0; i < cards.Count; i++)
         {
-            if (text.Length > 0) text.Append(' ');
-            text.Append(Of(card));
+            if (i > 0) text.AppendLiteral(" ");
+            text.AppendLiteral(Of(cards[i]));
         }
-        return text.ToString();
+        return text.ToStringAndClear();
+    }
+
+    private static int IndexOf(int suit)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(suit);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(suit, Suits.Length);
+        return suit;
     }
 
     /// <summary>A new card of the one a code names; null for anything that names no card.</summary>
