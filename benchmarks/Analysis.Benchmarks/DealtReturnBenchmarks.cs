@@ -17,7 +17,8 @@ public class DealtReturnBenchmarks
     [Params(GameMode.JokerPoker, GameMode.DeucesWild)]
     public GameMode Mode { get; set; }
 
-    [Params(1 << 18, 1 << 20)]
+    // From 2^20 hands on, the shares' set-up is all grown: the bytes that stay are the hands' own.
+    [Params(1 << 18, 1 << 20, 1 << 22)]
     public int Hands { get; set; }
 
     [GlobalSetup]
