@@ -23,4 +23,4 @@ trap 'rm -f "$stamp"' EXIT
 (cd "$tree" && "$@")
 results="$here/benchmarks/at-commit/$sha/BenchmarkDotNet.Artifacts/results"
 mkdir -p "$results"
-find "$tree" -path '*BenchmarkDotNet.Artifacts/results/*-report*.json' -newer "$stamp" -exec cp {} "$results" \;
+find -H "$tree" -path '*BenchmarkDotNet.Artifacts/results/*-report*.json' -newer "$stamp" -exec cp {} "$results" \;
