@@ -28,12 +28,18 @@ public static class CardCodes
     public static string Of(IReadOnlyList<CardData> cards)
     {
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[StackChars]);
+        Append(ref text, cards);
+        return text.ToStringAndClear();
+    }
+
+    /// <summary>Appends the cards' codes with a space between them.</summary>
+    public static void Append(ref DefaultInterpolatedStringHandler text, IReadOnlyList<CardData> cards)
+    {
         for (var i = 0; i < cards.Count; i++)
         {
             if (i > 0) text.AppendLiteral(" ");
             text.AppendLiteral(Of(cards[i]));
         }
-        return text.ToStringAndClear();
     }
 
     private static int IndexOf(int suit)

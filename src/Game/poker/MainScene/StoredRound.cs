@@ -1,5 +1,5 @@
-using System.Buffers;
-using System.Text;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Cards;
 using utils;
@@ -30,6 +30,9 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
     private const int HandSize = 5;
     private const int AllHeld = (1 << HandSize) - 1;
 
+    /// <summary>Room on the stack for a round with a whole deck.</summary>
+    private const int JsonStackChars = 512;
+
     /// <summary>A hand that is still to be played on; otherwise a settled round's notice.</summary>
     public bool InPlay => Phase <= HandPhase.Won;
 
@@ -47,28 +50,47 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
         return hand;
     }
 
+    /// <summary>
+    /// The round as one line of JSON. Every value is a number, a name of this game's or card codes,
+    /// none of which JSON escapes, so the text is written straight into its one string: a hand
+    /// keeps its round at every step, and a JSON writer with its buffers was a fifth of what a
+    /// played hand allocated.
+    /// </summary>
     public string ToJson()
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer))
+        var json = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[JsonStackChars]);
+        json.AppendLiteral("{\"version\":");
+        json.AppendFormatted(Version);
+        json.AppendLiteral(",\"mode\":\"");
+        json.AppendFormatted(Mode);
+        json.AppendLiteral("\",\"phase\":\"");
+        json.AppendFormatted(Phase);
+        json.AppendLiteral("\",\"bet\":");
+        json.AppendFormatted(Bet);
+        json.AppendLiteral(",\"hands\":");
+        json.AppendFormatted(Hands);
+        if (InPlay)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteString("mode", Mode.ToString());
-            json.WriteString("phase", Phase.ToString());
-            json.WriteNumber("bet", Bet);
-            json.WriteNumber("hands", Hands);
-            if (InPlay)
+            json.AppendLiteral(",\"deck\":\"");
+            json.AppendFormatted(DeckKind);
+            json.AppendLiteral("\",\"cards\":\"");
+            CardCodes.Append(ref json, Deck);
+            json.AppendLiteral("\",\"held\":");
+            json.AppendFormatted(HeldMask);
+            if (Hands > 1)
             {
-                json.WriteString("deck", DeckKind.ToString());
-                json.WriteString("cards", CardCodes.Of(Deck));
-                json.WriteNumber("held", HeldMask);
-                if (Hands > 1) json.WriteString("extra", CardCodes.Of(ExtraCards));
+                json.AppendLiteral(",\"extra\":\"");
+                CardCodes.Append(ref json, ExtraCards);
+                json.AppendLiteral("\"");
             }
-            else json.WriteNumber("chips", Chips);
-            json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        else
+        {
+            json.AppendLiteral(",\"chips\":");
+            json.AppendFormatted(Chips);
+        }
+        json.AppendLiteral("}");
+        return json.ToStringAndClear();
     }
 
     /// <summary>The round a text holds; null, with the reason in <paramref name="problem"/>, when it holds none this game wrote.</summary>
