@@ -1,15 +1,12 @@
 using System.Globalization;
-using Engine.Hosting;
-using Settings;
-using StartScene.Layout;
 using utils;
 
 namespace Poker.Benchmarks;
 
 /// <summary>
 /// What a whole hand (Joker Poker or Deuces Wild) or an opening and closing of the settings panel
-/// allocates, and of which types: the work runs a while to warm up, then many times with the
-/// runtime's allocation ticks counted by type.
+/// allocates, as the frame benchmarks play them, and of which types: the work runs a while to warm
+/// up, then many times with the runtime's allocation ticks counted by type.
 ///
 ///     dotnet run -c Release --project benchmarks/Poker.Benchmarks -- --allocations joker|deuces|settings [runs]
 /// </summary>
@@ -42,34 +39,21 @@ internal static class AllocationProfile
         return 0;
     }
 
-    private static Action? Work(string name) => name switch
+    /// <summary>The work of the frame benchmarks of the same name, set up as they set it up.</summary>
+    private static Action? Work(string name)
     {
-        "joker" => Hand(GameMode.JokerPoker),
-        "deuces" => Hand(GameMode.DeucesWild),
-        "settings" => SettingsPanel(),
-        _ => null,
-    };
-
-    private static Action Hand(GameMode mode)
-    {
-        var table = BenchTable.Open(mode);
-        return table.PlayWholeHand;
-    }
-
-    private static Action SettingsPanel()
-    {
-        var host = new HeadlessHost(7);
-        Core.GameSetup.RegisterAll();
-        host.LoadScene(StartScenes.StartSceneName);
-        host.Step();
-        host.Advance(3f);
-        var settings = host.Find("SettingsButton")!.GetComponent<SettingsButtonScript>()!;
-        return () =>
+        switch (name)
         {
-            settings.PressAction();
-            for (var i = 0; i < 15; i++) host.Step();
-            SettingsDialogScript.Instance?.Dismiss();
-            for (var i = 0; i < 15; i++) host.Step();
-        };
+            case "joker" or "deuces":
+                var table = new TableFrameBenchmarks { Mode = name == "joker" ? GameMode.JokerPoker : GameMode.DeucesWild };
+                table.OpenTable();
+                return table.WholeHand;
+            case "settings":
+                var start = new StartScreenFrameBenchmarks();
+                start.OpenStartScreen();
+                return start.SettingsPanelAnimating;
+            default:
+                return null;
+        }
     }
 }
