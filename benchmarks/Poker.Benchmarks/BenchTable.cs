@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Physics;
+using LevelReward;
 using MainScene;
 using MainScene.Layout;
 using utils;
@@ -12,6 +13,9 @@ internal sealed class BenchTable
 {
     /// <summary>The frames of <see cref="PlayWholeHand"/>.</summary>
     public const int FramesPerHand = 120;
+
+    private const string LevelRewardCollect = "LevelRewardCollect";
+    private const int MostRewardFrames = 600;
 
     private readonly Vector2 dealButton;
     private readonly DealButtonScript dealButtonScript;
@@ -57,9 +61,19 @@ internal sealed class BenchTable
         }
     }
 
-    /// <summary>Deal, auto-hold, draw and outcome, then collect a win: <see cref="FramesPerHand"/> frames.</summary>
+    /// <summary>
+    /// Deal, auto-hold, draw and outcome, then collect a win: <see cref="FramesPerHand"/> frames. A
+    /// level-up's reward panel takes every tap until it is collected, so it is collected first, as
+    /// a player would, in the frames its going takes (a few every few hundred hands).
+    /// </summary>
     public void PlayWholeHand()
     {
+        // Tapped again each half second until it goes: a tap while it grows in may not take.
+        for (var frame = 0; frame < MostRewardFrames && Host.Find(LevelUpRewardScript.TemplateName) != null; frame++)
+        {
+            if (frame % 30 == 0 && Host.Find(LevelRewardCollect) != null) Host.Tap(LevelRewardCollect);
+            else Host.Step();
+        }
         TapDeal();
         for (var i = 0; i < 50; i++) Host.Step();
         TapDeal();
