@@ -25,9 +25,11 @@ public sealed class HoldTable
     // The cards a hold keeps, and its highest one, by table: the native build targets processors
     // without the bit-counting instructions and checks for them at every count, which cost the
     // sweeps over every deal a fifth more time than the JIT, which compiles for the processor it runs on.
-    private static ReadOnlySpan<byte> Sizes => [0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 1, 2, 2, 3, 2, 3, 3, 4, 2, 3, 3, 4, 3, 4, 4, 5];
+    // Arrays rather than spans over constant data: unoptimised code makes a field handle at every
+    // read of such a span, which a debug build's dealing then allocated at nearly every hand.
+    private static readonly byte[] Sizes = [0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 1, 2, 2, 3, 2, 3, 3, 4, 2, 3, 3, 4, 3, 4, 4, 5];
 
-    private static ReadOnlySpan<byte> Tops => [0, 0, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 3, 3, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4];
+    private static readonly byte[] Tops = [0, 0, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 3, 3, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4];
 
     private readonly long[] sums;
     private readonly long[] squareSums;

@@ -13,6 +13,8 @@ public static class RankHand
 {
     public const int HandSize = 5;
 
+    private const int NoPosition = -1;
+
     // The sorted copy is reused so that ranking allocates nothing; one per thread keeps parallel
     // callers (exhaustive checks, benchmarks) apart.
     private static readonly ThreadLocal<List<CardData>> SortedCopy = new(() => new List<CardData>(HandSize));
@@ -42,11 +44,19 @@ public static class RankHand
             : NoJokerWinLogic.Calculate(sorted);
     }
 
+    /// <summary>
+    /// Marks the cards at up to four positions. Positions one by one rather than a span of them:
+    /// unoptimised code makes a field handle for every span of constants it reads, which a debug
+    /// build then allocated at every hand it ranked.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Mark(List<CardData> hand, params ReadOnlySpan<int> positions)
+    public static void Mark(List<CardData> hand, int first, int second = NoPosition, int third = NoPosition, int fourth = NoPosition)
     {
         var cards = CollectionsMarshal.AsSpan(hand);
-        foreach (var position in positions) cards[position].Marked = true;
+        cards[first].Marked = true;
+        if (second != NoPosition) cards[second].Marked = true;
+        if (third != NoPosition) cards[third].Marked = true;
+        if (fourth != NoPosition) cards[fourth].Marked = true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
