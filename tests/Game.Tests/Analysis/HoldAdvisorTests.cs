@@ -65,15 +65,18 @@ public sealed class HoldAdvisorTests(GameTables tables) : IClassFixture<GameTabl
         Assert.IsType<OperationCanceledException>(cancelled.Failure);
     }
 
+    /// <summary>Advisors whose builds never end, noting each mode started.</summary>
+    private static AdvisorsByMode NoteStarts(List<GameMode> started) => new(mode =>
+    {
+        started.Add(mode);
+        return new HoldAdvisor(mode, new TaskCompletionSource<HoldTable>().Task);
+    });
+
     [Fact]
     public void Only_the_modes_asked_for_are_built_once_each()
     {
         var started = new List<GameMode>();
-        var advisors = new AdvisorsByMode(mode =>
-        {
-            started.Add(mode);
-            return new HoldAdvisor(mode, new TaskCompletionSource<HoldTable>().Task);
-        });
+        var advisors = NoteStarts(started);
 
         var first = advisors.For(GameMode.DeucesWild);
         var again = advisors.For(GameMode.DeucesWild);
@@ -88,11 +91,7 @@ public sealed class HoldAdvisorTests(GameTables tables) : IClassFixture<GameTabl
     public void Asking_for_the_other_mode_lets_the_first_go_and_builds_it_again_when_asked_again()
     {
         var started = new List<GameMode>();
-        var advisors = new AdvisorsByMode(mode =>
-        {
-            started.Add(mode);
-            return new HoldAdvisor(mode, new TaskCompletionSource<HoldTable>().Task);
-        });
+        var advisors = NoteStarts(started);
 
         var jokerPoker = advisors.For(GameMode.JokerPoker);
         advisors.For(GameMode.DeucesWild);
