@@ -12,15 +12,20 @@ public sealed class StoredRoundTests
     {
         {
             new StoredRound(GameMode.JokerPoker, HandPhase.Holding, 25, DeckKind.NearMiss, TenCards, 19, 0),
-            """{"version":1,"mode":"JokerPoker","phase":"Holding","bet":25,"deck":"NearMiss","cards":"KS KH 3D 7C JK 2C 4H KD 5S 8D","held":19}"""
+            """{"version":2,"mode":"JokerPoker","phase":"Holding","bet":25,"hands":1,"deck":"NearMiss","cards":"KS KH 3D 7C JK 2C 4H KD 5S 8D","held":19}"""
+        },
+        {
+            new StoredRound(GameMode.JokerPoker, HandPhase.Dealt, 5, DeckKind.Fair, TenCards, 0, 0, 3,
+                [.. "2C 4H KD 5S 8D 9H 9S 9D 9C TH".Split(" ").Select(code => CardCodes.Read(code)!)]),
+            """{"version":2,"mode":"JokerPoker","phase":"Dealt","bet":5,"hands":3,"deck":"Fair","cards":"KS KH 3D 7C JK 2C 4H KD 5S 8D","held":0,"extra":"2C 4H KD 5S 8D 9H 9S 9D 9C TH"}"""
         },
         {
             StoredRound.Notice(GameMode.DeucesWild, HandPhase.Collected, 5, 2_000_000_000),
-            """{"version":1,"mode":"DeucesWild","phase":"Collected","bet":5,"chips":2000000000}"""
+            """{"version":2,"mode":"DeucesWild","phase":"Collected","bet":5,"hands":1,"chips":2000000000}"""
         },
         {
             StoredRound.Notice(GameMode.JokerPoker, HandPhase.Returned, 0, 40),
-            """{"version":1,"mode":"JokerPoker","phase":"Returned","bet":0,"chips":40}"""
+            """{"version":2,"mode":"JokerPoker","phase":"Returned","bet":0,"hands":1,"chips":40}"""
         },
     };
 
@@ -33,6 +38,7 @@ public sealed class StoredRoundTests
         Assert.True(read is not null, problem);
         Assert.Equal((round.Mode, round.Phase, round.Bet, round.HeldMask, round.Chips), (read.Mode, read.Phase, read.Bet, read.HeldMask, read.Chips));
         Assert.Equal(CardCodes.Of(round.Deck), CardCodes.Of(read.Deck));
+        Assert.Equal((round.Hands, CardCodes.Of(round.ExtraCards)), (read.Hands, CardCodes.Of(read.ExtraCards)));
     }
 
     [Fact]
