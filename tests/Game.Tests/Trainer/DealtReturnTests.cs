@@ -60,16 +60,10 @@ public sealed class DealtReturnTests(GameTables tables) : IClassFixture<GameTabl
     public void Dealing_a_hand_allocates_nothing_once_a_share_is_under_way(GameMode mode, DeckKind kind)
     {
         var table = tables.For(mode);
-        long Allocated(long hands)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            DealtReturn.Play(mode, table, seed: 4, hands, () => kind, CancellationToken.None);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long Allocated(long hands) => FrameAllocations.Steady(() => DealtReturn.Play(mode, table, seed: 4, hands, () => kind, CancellationToken.None));
 
-        // The first share pays for the runtime's one-time work; a share's own set-up is the same at
-        // any length, give or take a few hundred bytes of the runtime's.
-        Allocated(4000);
+        // A share's own set-up is the same at any length, give or take a few hundred bytes of the
+        // runtime's; the fewest of a few runs leaves out its one-time work, whichever run it hits.
         var extra = Allocated(40_000) - Allocated(4000);
 
         Assert.InRange(extra, -1024, 1024);
