@@ -27,6 +27,7 @@ var platform = PlatformChoice.ForThisSystem();
 platform.FailWritesPastSizeLimit();
 if (options.ArtSheet != null) return ArtSheet.Run(options.ArtSheet, platform);
 if (options.ExportIcons != null) return IconExport.Run(options.ExportIcons, platform);
+if (options.ExportHistory != null) return HistoryExportCommand.Run(options.ProfileFolder, options.ExportHistory, platform);
 if (options.Analyse != null) return AnalyseCommand.Run(options.Analyse, options.Seed, options.AnalyseHands, Console.Out);
 if (options.Advise != null) return options.Advise.Run(Console.Out);
 return DesktopHost.Run(options, platform);

@@ -53,6 +53,7 @@ internal static class DesktopHost
                 : "error: no window could be opened on the display (the game needs OpenGL 3.3).");
             // The first frame has run and may have stored something: closed as the window closes, it reaches the disk.
             startup.Join().Shutdown();
+            startup.History?.Dispose();
             startup.Sound?.Close();
             return 1;
         }
@@ -127,6 +128,8 @@ internal static class DesktopHost
                 }
                 // Once the first frame is out; later calls do nothing.
                 startup.Sound?.OpenInBackground();
+                startup.History?.Start();
+                if (startup.History?.TakeNotice() is { } notice) ToastScript.Show(notice, StartupWorker.NoticeSeconds);
                 // Then the window icon, once, while the art's shader is still there to paint it.
                 if (!iconSet && art.Current is { } painting)
                 {
@@ -146,6 +149,8 @@ internal static class DesktopHost
         windowMemory.Closing();
         // Settles what the game owes the player and waits until the preferences are on disk.
         loop.Shutdown();
+        // After the shutdown, which settles the round in play and so may record it.
+        startup.History?.Dispose();
         startup.Sound?.Close();
         art.Dispose();
         fonts.Dispose();

@@ -10,6 +10,7 @@ using Engine.Hosting;
 using Engine.Prefs;
 using Engine.Scenes;
 using Engine.Util;
+using History;
 using Desktop.Configuration;
 using Desktop.Options;
 using Desktop.Plugin;
@@ -27,7 +28,7 @@ internal sealed class StartupWorker
     public const string DamagedToast = "Saved progress could not be read; the game starts afresh.";
 
     /// <summary>Long enough to read a notice about progress, also while the first frames of the window settle.</summary>
-    private const float NoticeSeconds = 4f;
+    public const float NoticeSeconds = 4f;
 
     private readonly World world;
     private readonly LaunchOptions options;
@@ -50,6 +51,9 @@ internal sealed class StartupWorker
 
     /// <summary>The faces, rasterised here while the window opens.</summary>
     public FacePrefetch Faces { get; }
+
+    /// <summary>The hand history, made here and opened once the first frame is out.</summary>
+    public HistoryStore? History { get; private set; }
 
     /// <summary>The sound device, when sound is on: to open once the first frame is drawn, and to close at the end.</summary>
     public SoundDevice? Sound { get; private set; }
@@ -82,6 +86,10 @@ internal sealed class StartupWorker
             // The player must know when progress is not kept; play goes on from memory.
             store.WriteFailed += message => ToastScript.Show(message, NoticeSeconds);
             Preferences.Store = store;
+            // Written only while the profile is this copy's: an unlocked one is not written at all.
+            History = new HistoryStore(options.ProfileFolder, world.Log, world.Clock, isLockedFolder ?? (static () => false), platform.IsRegularFile,
+                Statistics.PlayStatistics.ForHistory());
+            HistoryBook.Store = History;
             if (options.Seed is { } seed) GameRandom.Seed(seed);
             // The app shell's platform services: the shipped configuration, the desktop's plugin and opener.
             ShellServices.Configuration = ServiceConfigurationFile.Load(ServiceConfigurationFile.DefaultPath, platform.IsRegularFile);

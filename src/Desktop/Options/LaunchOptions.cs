@@ -31,6 +31,9 @@ internal sealed partial record LaunchOptions
     public string? ExportSounds { get; init; }
     public string? ExportIcons { get; init; }
 
+    /// <summary>The CSV file --export-history writes the profile's hand history to; null when not asked.</summary>
+    public string? ExportHistory { get; init; }
+
     /// <summary>The tables --analyse prints the returns of ("joker", "deuces", "blackjack" or "all"); null when not asked.</summary>
     public string? Analyse { get; init; }
 
@@ -83,6 +86,7 @@ internal sealed partial record LaunchOptions
         var frameStats = new Option<bool>("--frame-stats") { Description = "Log the frame times every half second: frames drawn, the longest gap, late frames, the longest work and swap." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound and music loop as a WAV file into a folder and exit.", CustomParser = PathOf };
         var exportIcons = new Option<string?>("--export-icons") { Description = "Write the icon at each size of an icon theme (SIZExSIZE/apps/jokerpoker.png) into a folder and exit.", CustomParser = PathOf };
+        var exportHistory = new Option<string?>("--export-history") { Description = "Write the profile's hand history as CSV, one row per hand, and exit.", CustomParser = PathOf };
         var analyse = new Option<string?>("--analyse")
         {
             Description = "Print each table's return with best play, keeping the auto-held cards, and as dealt (joker, deuces, blackjack or all, the default), then exit.",
@@ -96,7 +100,7 @@ internal sealed partial record LaunchOptions
         // the start-up before the window opens: a command without them reads a game's arguments.
         var wantsHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
         var root = wantsHelp ? new RootCommand(Description) : new Command(PlainName, Description);
-        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, frameStats, exportSounds, exportIcons, analyse, analyseHands, advise, seen])
+        foreach (var option in (Option[])[profile, scene, window, fullscreen, mute, seed, artSheet, benchStartup, frameStats, exportSounds, exportIcons, exportHistory, analyse, analyseHands, advise, seen])
             root.Options.Add(option);
         root.Validators.Add(command =>
         {
@@ -138,6 +142,7 @@ internal sealed partial record LaunchOptions
             FrameStats = result.GetValue(frameStats),
             ExportSounds = result.GetValue(exportSounds),
             ExportIcons = result.GetValue(exportIcons),
+            ExportHistory = result.GetValue(exportHistory),
             Analyse = result.GetValue(analyse),
             AnalyseHands = result.GetValue(analyseHands),
             Advise = result.GetValue(advise) is { } request ? request with { Seen = result.GetValue(seen) ?? Analysis.Shoe.Empty } : null,

@@ -16,34 +16,89 @@ public static partial class AtomicFile
     public const int FileTooLarge = 27;
 
     /// <summary>True when <paramref name="file"/> holds exactly <paramref name="bytes"/>; otherwise false, with what went wrong.</summary>
-    public static bool TryWrite(string file, ReadOnlySpan<byte> bytes, out Exception? failure) =>
-        TryWrite(file, bytes, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None), out failure);
+    public static bool TryWrite(string file, ReadOnlySpan<byte> bytes, out Exception? failure) => TryWrite(file, bytes, CreateNew, out failure);
 
     /// <summary>As above, with the temporary file opened by <paramref name="create"/>; lets a test stand in a failing disk.</summary>
     internal static bool TryWrite(string file, ReadOnlySpan<byte> bytes, Func<string, Stream> create, out Exception? failure)
     {
-        var temp = Path.Combine(Path.GetDirectoryName(file) ?? ".", $".{Path.GetFileName(file)}.{Guid.NewGuid():N}.tmp");
+        var temp = TemporaryName(file);
         try
         {
             using (var stream = create(temp))
             {
                 stream.Write(bytes);
-                if (stream is FileStream disk) disk.Flush(flushToDisk: true);
-                else stream.Flush();
+                FlushToDisk(stream);
             }
-            var length = new FileInfo(temp).Length;
-            if (length != bytes.Length) throw new IOException($"only {length} of {bytes.Length} bytes reached the disk");
-            File.Move(temp, file, overwrite: true);
+            Commit(temp, file, bytes.Length);
             failure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            // .NET reports EFBIG, a write past the size limit, as an argument out of range.
-            var said = e is ArgumentOutOfRangeException ? new IOException(e.Message, FileTooLarge) : e;
-            failure = TryRemove(temp) ? said : new IOException($"{said.Message} (the unfinished {temp} could not be removed)", said);
+            failure = Failed(e, temp);
             return false;
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="file"/> holds whatever <paramref name="write"/> wrote to the stream
+    /// it was given, for files too large to hold in memory first; otherwise false, with what went
+    /// wrong. Anything else <paramref name="write"/> throws leaves no file either, and is thrown on.
+    /// </summary>
+    public static bool TryWrite(string file, Action<Stream> write, out Exception? failure) => TryWrite(file, write, CreateNew, out failure);
+
+    /// <summary>As above, with the temporary file opened by <paramref name="create"/>; lets a test stand in a failing disk.</summary>
+    internal static bool TryWrite(string file, Action<Stream> write, Func<string, Stream> create, out Exception? failure)
+    {
+        var temp = TemporaryName(file);
+        try
+        {
+            long written;
+            using (var stream = new CountingStream(create(temp)))
+            {
+                write(stream);
+                written = stream.Written;
+                FlushToDisk(stream.Inner);
+            }
+            Commit(temp, file, written);
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            failure = Failed(e, temp);
+            return false;
+        }
+        catch
+        {
+            TryRemove(temp);
+            throw;
+        }
+    }
+
+    private static Stream CreateNew(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    private static string TemporaryName(string file) => Path.Combine(Path.GetDirectoryName(file) ?? ".", $".{Path.GetFileName(file)}.{Guid.NewGuid():N}.tmp");
+
+    private static void FlushToDisk(Stream stream)
+    {
+        if (stream is FileStream disk) disk.Flush(flushToDisk: true);
+        else stream.Flush();
+    }
+
+    /// <summary>Renames the temporary file into place once it holds all <paramref name="length"/> bytes.</summary>
+    private static void Commit(string temp, string file, long length)
+    {
+        var found = new FileInfo(temp).Length;
+        if (found != length) throw new IOException($"only {found} of {length} bytes reached the disk");
+        File.Move(temp, file, overwrite: true);
+    }
+
+    private static Exception Failed(Exception e, string temp)
+    {
+        // .NET reports EFBIG, a write past the size limit, as an argument out of range.
+        var said = e is ArgumentOutOfRangeException ? new IOException(e.Message, FileTooLarge) : e;
+        return TryRemove(temp) ? said : new IOException($"{said.Message} (the unfinished {temp} could not be removed)", said);
     }
 
     /// <summary>

@@ -25,11 +25,13 @@ public sealed class AreaDependencyTests
         ["gamble"] = ["cards", "chips", "poker", "toolkit"],
         // The blackjack table borrows the poker table's card faces, banner and home button.
         ["blackjack"] = ["cards", "chips", "poker", "toolkit"],
+        // The hand history keeps what the tables hand it in their own numbers; it names the ranks by the cards'.
+        ["history"] = ["cards"],
         // The trainer fits itself to the poker tables and the blackjack table (each offers its
-        // fittings, so neither table names the trainer) and asks the analysis.
-        ["trainer"] = ["analysis", "blackjack", "cards", "chips", "poker", "toolkit"],
+        // fittings, so neither table names the trainer), asks the analysis and reads its statistics from the history.
+        ["trainer"] = ["analysis", "blackjack", "cards", "chips", "history", "poker", "toolkit"],
         // The app shell puts the game together: it registers every scene and plugs in its services.
-        ["shell"] = ["blackjack", "cards", "chips", "gamble", "poker", "toolkit", "trainer"],
+        ["shell"] = ["blackjack", "cards", "chips", "gamble", "history", "poker", "toolkit", "trainer"],
     };
 
     private static readonly System.Reflection.Assembly Game = typeof(utils.GameData).Assembly;

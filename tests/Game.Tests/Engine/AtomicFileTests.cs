@@ -22,12 +22,28 @@ public sealed class AtomicFileTests : IDisposable
         { "read-only", _ => throw new UnauthorizedAccessException("the folder is read-only") },
     };
 
+    /// <summary>Each failing disk, for the bytes written at once and for a file written piece by piece through a stream.</summary>
+    public static TheoryData<string, Func<string, Stream>, bool> FailingDisksBothWays()
+    {
+        var cases = new TheoryData<string, Func<string, Stream>, bool>();
+        foreach (var row in FailingDisks)
+        {
+            var (said, disk) = ((string)row[0], (Func<string, Stream>)row[1]);
+            cases.Add(said, disk, false);
+            cases.Add(said, disk, true);
+        }
+        return cases;
+    }
+
     [Theory]
-    [MemberData(nameof(FailingDisks))]
-    public void A_failed_or_short_write_says_so_and_leaves_no_file_and_the_old_one_whole(string said, Func<string, Stream> disk)
+    [MemberData(nameof(FailingDisksBothWays))]
+    public void A_failed_or_short_write_says_so_and_leaves_no_file_and_the_old_one_whole(string said, Func<string, Stream> disk, bool streamed)
     {
         File.WriteAllText(Target, "the sheet before");
-        Assert.False(AtomicFile.TryWrite(Target, Bytes, disk, out var problem));
+        var written = streamed
+            ? AtomicFile.TryWrite(Target, stream => { for (var at = 0; at < Bytes.Length; at += 1000) stream.Write(Bytes, at, 1000); }, disk, out var problem)
+            : AtomicFile.TryWrite(Target, Bytes, disk, out problem);
+        Assert.False(written);
         Assert.Contains(said, problem!.Message, StringComparison.Ordinal);
         Assert.Equal("the sheet before", File.ReadAllText(Target));
         Assert.Equal([Target], Directory.GetFiles(folder));
@@ -40,6 +56,23 @@ public sealed class AtomicFileTests : IDisposable
         Assert.True(AtomicFile.TryWrite(Target, Bytes, out var problem), problem?.Message);
         Assert.Equal(Bytes, File.ReadAllBytes(Target));
         Assert.Equal([Target], Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_stream_written_whole_replaces_the_file_and_a_writer_that_throws_leaves_none()
+    {
+        File.WriteAllText(Target, "the sheet before");
+        Assert.True(AtomicFile.TryWrite(Target, stream => stream.Write(Bytes), out var problem), problem?.Message);
+        Assert.Equal(Bytes, File.ReadAllBytes(Target));
+
+        // Whatever stops the writer half way (here a reader of the history that fails) is thrown on, and no file is left.
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.TryWrite(Path.Combine(folder, "other.csv"), stream =>
+        {
+            stream.Write(Bytes);
+            throw new InvalidOperationException("the history went away");
+        }, out _));
+        Assert.Equal([Target], Directory.GetFiles(folder));
+        Assert.Equal(Bytes, File.ReadAllBytes(Target));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Engine.Core;
 using Engine.Prefs;
 using Engine.Util;
+using History;
 using MainScene;
 using utils;
+using WinLogic;
 
 namespace Statistics;
 
@@ -53,6 +55,24 @@ public static class PlayStatistics
         Preferences.Store.SetString(key, format(statistics));
         Log.Warning("The statistics under '" + key + "' could not be read; they start again (the old text is kept under '" + aside + "').");
         return statistics;
+    }
+
+    /// <summary>
+    /// What the preference texts hold, for the hand history to take in once: every mode whose text
+    /// reads and has a hand in it. The texts themselves stay as they are.
+    /// </summary>
+    public static List<LegacyStatistics> ForHistory()
+    {
+        var found = new List<LegacyStatistics>();
+        foreach (var mode in (GameMode[])[GameMode.JokerPoker, GameMode.DeucesWild])
+        {
+            var text = Preferences.Store.GetString(Key(mode), "");
+            if (!ModeStatistics.TryParse(text, out var s) || s.Hands == 0) continue;
+            var wins = new long[HistoryStatistics.RankCount];
+            for (var rank = 0; rank < wins.Length; rank++) wins[rank] = s.Wins((Win)rank);
+            found.Add(new LegacyStatistics((HistoryMode)(int)mode, text, s.Hands, s.ChipsBet, s.ChipsWon, s.BiggestWin, s.Mistakes, s.MistakeCost, wins, [.. s.Balances]));
+        }
+        return found;
     }
 
     public static void RecordHand(GameMode mode, DrawnHand hand) => Change(mode, statistics => statistics.AddHand(hand));

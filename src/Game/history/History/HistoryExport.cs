@@ -1,0 +1,89 @@
+using Engine.Util;
+using Microsoft.Data.Sqlite;
+
+namespace History;
+
+/// <summary>
+/// Writes a profile's history to a CSV file, whole or not at all: the rows go to a temporary file
+/// that is renamed into place only once all are on disk. The history is only read (a copy playing
+/// from the profile at the same time goes on writing it).
+/// </summary>
+public static class HistoryExport
+{
+    /// <summary>Exports the history in <paramref name="folder"/> to <paramref name="file"/>; true with the hands written, or false with why not.</summary>
+    public static bool Run(string folder, string file, Func<string, bool> isRegularFile, out long hands, out string problem)
+    {
+        hands = 0;
+        var path = Path.Combine(Path.GetFullPath(folder), HistoryFile.FileName);
+        HistoryFileCheck check;
+        try
+        {
+            check = HistoryFile.Check(path, isRegularFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} cannot be read: {e.Message}";
+            return false;
+        }
+        if (check is not (HistoryFileCheck.Ours or HistoryFileCheck.Missing))
+        {
+            problem = check == HistoryFileCheck.Newer ? $"{path} was written by a newer version of the game." : $"{path} is no hand history of this game ({check}).";
+            return false;
+        }
+        long written = 0;
+        Exception? failure;
+        try
+        {
+            if (check == HistoryFileCheck.Missing)
+            {
+                AtomicFile.TryWrite(file, stream => Header(stream), out failure);
+            }
+            else
+            {
+                using var db = Reader(path);
+                AtomicFile.TryWrite(file, stream => written = HistoryCsv.Write(db, stream), out failure);
+            }
+        }
+        catch (SqliteException e)
+        {
+            problem = $"{path} cannot be read: {e.Message}";
+            return false;
+        }
+        if (failure != null)
+        {
+            problem = $"{file} cannot be written: {failure.Message}";
+            return false;
+        }
+        hands = written;
+        problem = "";
+        return true;
+    }
+
+    /// <summary>
+    /// A connection that only reads. Opened for writing where it may be, so that closing it clears the
+    /// WAL files SQLite makes beside the file; a read-only one would leave them in the profile.
+    /// </summary>
+    private static SqliteConnection Reader(string path)
+    {
+        var db = new SqliteConnection(HistoryFile.ConnectionText(path, SqliteOpenMode.ReadWrite));
+        try
+        {
+            db.Open();
+            HistorySchema.Execute(db, "PRAGMA query_only = ON");
+            return db;
+        }
+        catch (SqliteException)
+        {
+            db.Dispose();
+        }
+        db = new SqliteConnection(HistoryFile.ConnectionText(path, SqliteOpenMode.ReadOnly));
+        db.Open();
+        return db;
+    }
+
+    private static void Header(Stream stream)
+    {
+        using var text = new StreamWriter(stream, new System.Text.UTF8Encoding(false), 1024, leaveOpen: true) { NewLine = "\n" };
+        text.WriteLine(HistoryCsv.Header);
+    }
+}
