@@ -158,4 +158,41 @@ public sealed class ProgramCommandLineTests
             + @"    1 hand:     10\.9336\n    3 hands:    6\.7661\n    5 hands:    5\.5702\n"
             + @"    10 hands:   4\.4680\n    50 hands:   3\.3333\n    100 hands:  3\.1630\n", text);
     }
+
+    /// <summary>The program a player starts reads a history with the SQLite it ships (native, on linux-x64), and writes its CSV whole or not at all.</summary>
+    [Fact]
+    public void Export_history_writes_every_hand_as_csv_or_exits_with_1_and_leaves_no_file()
+    {
+        var profile = Directory.CreateTempSubdirectory("export-").FullName;
+        try
+        {
+            var clock = new Engine.Util.ManualClock(new DateTime(2027, 1, 4, 20, 0, 0, DateTimeKind.Local));
+            using (var store = new global::History.HistoryStore(profile, new Engine.Util.LogBook(), clock, static () => true))
+            {
+                store.Start();
+                store.Record(new global::History.PokerDealRecord(clock.Now, global::History.HistoryMode.DeucesWild, 5, [0, 4, 8, 12, 16], 0b11, 0b11, 1, 1, false,
+                    [0, 4, 8, 12, 16, 0, 4, 20, 24, 28], [3, 0], [15, 0], 1010, false));
+            }
+            var csv = Path.Combine(profile, "hands.csv");
+            var (code, stdout, stderr) = TestedProgram.Run(NoDisplay, "--profile", profile, "--export-history", csv);
+            Assert.True(code == 0, $"exit code {code}, stderr: {stderr}");
+            Assert.Contains("2 hands written to " + csv, Encoding.UTF8.GetString(stdout), StringComparison.Ordinal);
+            var lines = File.ReadAllLines(csv);
+            Assert.Equal(3, lines.Length);
+            Assert.StartsWith("1,", lines[1], StringComparison.Ordinal);
+            Assert.Contains(",deuces-wild,2,2,5,AS 2S 3S 4S 5S,AS 2S,", lines[2], StringComparison.Ordinal);
+
+            var folder = Path.Combine(profile, "a folder");
+            Directory.CreateDirectory(folder);
+            var before = Directory.GetFileSystemEntries(profile, "*", SearchOption.AllDirectories).Order().ToList();
+            (code, _, stderr) = TestedProgram.Run(NoDisplay, "--profile", profile, "--export-history", folder);
+            Assert.Equal(1, code);
+            Assert.StartsWith("error: the hand history was not exported: ", stderr, StringComparison.Ordinal);
+            Assert.Equal(before, Directory.GetFileSystemEntries(profile, "*", SearchOption.AllDirectories).Order());
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
 }

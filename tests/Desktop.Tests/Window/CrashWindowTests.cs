@@ -9,7 +9,8 @@ namespace Desktop.Tests.Window;
 /// played with random keys, twenty times over, one profile carried from run to run across the
 /// scenes. After every kill the preference file is whole, and its balance is one the game had
 /// (every balance it takes is in its log); the next run starts from that balance and keeps
-/// nothing aside as damaged.
+/// nothing aside as damaged. The hand history goes from run to run with the preferences: after
+/// every kill SQLite finds it whole, and it never holds fewer rounds than before.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class CrashWindowTests(XvfbDisplay display, Xunit.Abstractions.ITestOutputHelper output)
@@ -31,12 +32,17 @@ public sealed partial class CrashWindowTests(XvfbDisplay display, Xunit.Abstract
         var random = new Random(2323);
         var saved = "{\"SCORE_NAME\": 5000, \"BET_NAME\": 5}";
         var written = new HashSet<int> { 5000 };
+        var kept = Directory.CreateTempSubdirectory("crash-history-").FullName;
+        long rounds = 0;
         for (var round = 0; round < Rounds; round++)
         {
             var scene = Scenes[round % Scenes.Length];
             var before = saved;
-            using var program = ProgramWindow.Launch(display, scene, 960, 540,
-                profile => File.WriteAllText(Path.Combine(profile, "preferences.json"), before), null, "--mute", "--seed", round.ToString(CultureInfo.InvariantCulture));
+            using var program = ProgramWindow.Launch(display, scene, 960, 540, profile =>
+            {
+                File.WriteAllText(Path.Combine(profile, "preferences.json"), before);
+                HistoryFiles.Copy(kept, profile);
+            }, null, "--mute", "--seed", round.ToString(CultureInfo.InvariantCulture));
             var what = $"round {round} in {scene}";
 
             // The run starts from what the last one left, and finds nothing damaged in it.
@@ -59,8 +65,16 @@ public sealed partial class CrashWindowTests(XvfbDisplay display, Xunit.Abstract
             var balance = Balance(saved);
             Assert.True(written.Contains(balance), $"{what}: the saved balance {balance} is none the game had ({string.Join(", ", written.Order())})");
             Assert.True(balance >= 0, what);
-            output.WriteLine($"{what}: saved balance {balance}, {written.Count} balances seen so far");
+
+            // The history as the kill left it, WAL and all: whole, and nothing of it lost.
+            HistoryFiles.Copy(program.ProfileFolder, kept);
+            var (integrity, count) = HistoryFiles.Check(kept);
+            Assert.True(integrity == "ok", $"{what}: the history is damaged: {integrity}");
+            Assert.True(count >= rounds, $"{what}: the history holds {count} rounds, {rounds} before");
+            rounds = count;
+            output.WriteLine($"{what}: saved balance {balance}, {written.Count} balances seen so far, {count} rounds in the history");
         }
+        Directory.Delete(kept, recursive: true);
     }
 
     /// <summary>The balance in a preference file's text; fails the test if the file is not whole.</summary>
