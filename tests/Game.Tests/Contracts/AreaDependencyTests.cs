@@ -21,10 +21,11 @@ public sealed class AreaDependencyTests
         ["chips"] = ["cards", "toolkit"],
         // The poker table deals the cards and moves the chips; its pay table shows the analysed returns.
         ["poker"] = ["analysis", "cards", "chips", "toolkit"],
-        // The double-up shows its cards in the poker table's card view.
-        ["gamble"] = ["cards", "chips", "poker", "toolkit"],
-        // The blackjack table borrows the poker table's card faces, banner and home button.
-        ["blackjack"] = ["cards", "chips", "poker", "toolkit"],
+        // The double-up shows its cards in the poker table's card view and hands each game to the history.
+        ["gamble"] = ["cards", "chips", "history", "poker", "toolkit"],
+        // The blackjack table borrows the poker table's card faces, banner and home button, names its
+        // decisions as the analysis does and hands each round to the history.
+        ["blackjack"] = ["analysis", "cards", "chips", "history", "poker", "toolkit"],
         // The hand history keeps what the tables hand it in their own numbers; it names the ranks by the cards'.
         ["history"] = ["cards"],
         // The trainer fits itself to the poker tables and the blackjack table (each offers its

@@ -8,7 +8,7 @@ using WinLogic;
 
 namespace Game.Tests.Trainer;
 
-/// <summary>The statistics of each mode: what a played hand adds, how they are kept, and a text that does not read.</summary>
+/// <summary>The statistics of each mode: what a played hand adds, the text the preferences kept, and a text that does not read.</summary>
 public sealed class StatisticsTests
 {
     private const string Losing = "3S 5H 9D JC KS 6C 7D 8H TS QC";
@@ -38,19 +38,21 @@ public sealed class StatisticsTests
     }
 
     [Fact]
-    public void The_statistics_are_one_text_per_mode_in_the_preferences_and_a_later_launch_reads_them_back()
+    public void The_text_the_preferences_kept_is_read_and_the_hands_added_in_memory_and_it_is_never_written_again()
     {
+        const string stored = "hands=3;bet=15;won=1000;biggest=1000;mistakes=0;cost=0;wins=0,0,0,0,0,0,0,0,0,0,1,0,0,0;balances=1000,995,1990";
         var table = PokerTable.Open(GameMode.DeucesWild, bet: 5);
+        table.Host.Preferences.SetString(PlayStatistics.DeucesWildKey, stored);
         table.Stage([.. Hands.Parse("2S 2H 2D 2C 9S 6C 7D 9H TS QC")]);
         table.PlayHand(0, 1, 2, 3);
-        var stored = table.Host.Preferences.GetString(PlayStatistics.DeucesWildKey);
-        Assert.StartsWith("hands=1;bet=5;won=1000;biggest=1000;", stored, StringComparison.Ordinal);
 
-        var later = TestGame.NewHost();
-        later.Preferences.SetString("StatsDeucesWild", stored);
         var statistics = PlayStatistics.Load(GameMode.DeucesWild);
-        Assert.Equal(1, statistics.Wins(Win.FourDeuces));
-        Assert.Equal(stored, statistics.Format());
+        Assert.Equal((4L, 20L, 2000L), (statistics.Hands, statistics.ChipsBet, statistics.ChipsWon));
+        Assert.Equal(2, statistics.Wins(Win.FourDeuces));
+        Assert.Equal(stored, table.Host.Preferences.GetString(PlayStatistics.DeucesWildKey));
+        Assert.False(table.Host.Preferences.HasKey(PlayStatistics.JokerPokerKey));
+        var legacy = Assert.Single(PlayStatistics.ForHistory());
+        Assert.Equal((global::History.HistoryMode.DeucesWild, stored, 3L), (legacy.Mode, legacy.Text, legacy.Hands));
     }
 
     [Fact]
@@ -75,7 +77,7 @@ public sealed class StatisticsTests
     [InlineData("balances=1000,x")]
     [InlineData("cost=NaN")]
     [InlineData("no pairs at all")]
-    public void A_text_that_does_not_read_is_kept_aside_told_and_the_mode_starts_again(string text)
+    public void A_text_that_does_not_read_is_told_left_as_it_is_and_counts_as_nothing_played(string text)
     {
         var host = TestGame.NewHost();
         host.Preferences.SetString(PlayStatistics.JokerPokerKey, text);
@@ -83,8 +85,8 @@ public sealed class StatisticsTests
         var statistics = PlayStatistics.Load(GameMode.JokerPoker);
 
         Assert.Equal(0, statistics.Hands);
-        Assert.Equal(text, host.Preferences.GetString("StatsJokerPokerUnreadable"));
-        Assert.True(ModeStatistics.TryParse(host.Preferences.GetString(PlayStatistics.JokerPokerKey), out _));
+        Assert.Equal(text, host.Preferences.GetString(PlayStatistics.JokerPokerKey));
+        Assert.Empty(PlayStatistics.ForHistory());
         Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("StatsJokerPoker", StringComparison.Ordinal));
     }
 

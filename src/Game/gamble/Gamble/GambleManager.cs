@@ -114,6 +114,7 @@ public sealed class GambleManager : BaseGameBehavour
         // From here on the stake is this round's to settle: carried from the table, or left by a crash.
         StakeCarrier.Deliver();
         resumed = GambleRecall.TakeResumed();
+        DoubleUpTally.Current.Begin(GameData.CurrentWin);
     }
 
     protected override void Start()
@@ -137,7 +138,9 @@ public sealed class GambleManager : BaseGameBehavour
     /// <summary>What is still at stake when the scene goes is banked: a collect or a loss has left nothing.</summary>
     protected override void OnDestroy()
     {
+        var stake = Math.Max(GameData.CurrentWin, 0);
         BankStake("The double-up closed");
+        DoubleUpTally.Current.End(stake);
     }
 
     /// <summary>One guess on the card in play: a suit (0 to 3), black (4) or red (5).</summary>
@@ -162,6 +165,7 @@ public sealed class GambleManager : BaseGameBehavour
         if (card == null) return;
         currentCard.ShowFaceWithFlip(true);
         var factor = card.GambleFactor(gambleMode);
+        DoubleUpTally.Current.Guessed(gambleMode, card, factor > 0);
         CardWasGuessed(factor);
         Log.Info("Double-up: " + GuessNames[gambleMode] + " on " + Describe(card)
             + (factor > 0 ? " wins x" + factor : " loses") + "; the stake is " + Chips(GameData.CurrentWin) + ".");
@@ -174,6 +178,7 @@ public sealed class GambleManager : BaseGameBehavour
         var before = GameData.CurrentWin;
         scoreManagerScript.Half();
         var banked = before - GameData.CurrentWin;
+        DoubleUpTally.Current.HalfBanked(banked);
         KeepRound();
         Log.Info("Double-up: " + banked + " chips banked by half; " + GameData.CurrentWin + " stay at stake.");
         if (leaving || !gambleIsEnabled) return;
@@ -189,6 +194,7 @@ public sealed class GambleManager : BaseGameBehavour
         if (scoreManagerScript != null) scoreManagerScript.CollectGamble();
         else BankStake("Collected without a chip counter");
         GambleRecall.Forget();
+        DoubleUpTally.Current.End(banked);
         Log.Info("Double-up: " + Chips(banked) + " chips banked.");
         ShowHint(CollectedHint);
         LoadMainScene(LeaveDelay);
@@ -223,6 +229,7 @@ public sealed class GambleManager : BaseGameBehavour
         {
             var lost = GameData.CurrentWin;
             GameData.CurrentWin = 0;
+            DoubleUpTally.Current.End(0);
             gambleIsEnabled = false;
             ShowHint(LostHint);
             // The scene goes a second later; the table it goes back to says so until the player acts.

@@ -9,16 +9,19 @@ using WinLogic;
 namespace Statistics;
 
 /// <summary>
-/// The statistics of each mode in the preference store, one text per mode under
-/// "StatsJokerPoker" and "StatsDeucesWild" (<see cref="ModeStatistics.Format"/>). A text that
-/// does not read is kept aside under its key with "Unreadable" added, told in the log, and the
-/// mode's statistics start again. The text is read once a session; from then on the session's
-/// copy is changed and written back, so a hand does not parse the whole text again.
+/// The statistics of each mode as the game knew them before the hand history: one text per mode
+/// under "StatsJokerPoker" and "StatsDeucesWild" (<see cref="ModeStatistics.Format"/>), which the
+/// history takes in once and which stay in the preferences as they are, never written again. The
+/// text is read once a session and the hands of the session are added to that copy in memory: the
+/// figures the statistics show where there is no history to read them from. A text that does not
+/// read is told in the log and counts as nothing played.
 /// </summary>
 public static class PlayStatistics
 {
     public const string JokerPokerKey = "StatsJokerPoker";
     public const string DeucesWildKey = "StatsDeucesWild";
+
+    /// <summary>Before the history, a text that did not read was kept under its key with this added; such keys stay in the files.</summary>
     public const string UnreadableSuffix = "Unreadable";
 
     public static string Key(GameMode mode) => mode switch
@@ -35,8 +38,14 @@ public static class PlayStatistics
         return statistics;
     }
 
-    private static ModeStatistics Read(GameMode mode) =>
-        ReadStored(Key(mode), (string text, out ModeStatistics read) => ModeStatistics.TryParse(text, out read), s => s.Format());
+    /// <summary>The poker text as it is: one that does not read counts as nothing played and stays in the file for the history, untouched.</summary>
+    private static ModeStatistics Read(GameMode mode)
+    {
+        var key = Key(mode);
+        if (ModeStatistics.TryParse(Preferences.Store.GetString(key, ""), out var statistics)) return statistics;
+        Log.Warning("The statistics under '" + key + "' could not be read; they count as nothing played (the text is left as it is).");
+        return statistics;
+    }
 
     /// <summary>The stored text parsed with the given reader in the current game.</summary>
     public delegate bool Reader<T>(string text, out T statistics);
@@ -67,7 +76,7 @@ public static class PlayStatistics
         foreach (var mode in (GameMode[])[GameMode.JokerPoker, GameMode.DeucesWild])
         {
             var text = Preferences.Store.GetString(Key(mode), "");
-            if (!ModeStatistics.TryParse(text, out var s) || s.Hands == 0) continue;
+            if (text.Length == 0 || !ModeStatistics.TryParse(text, out var s) || s.Hands == 0) continue;
             var wins = new long[HistoryStatistics.RankCount];
             for (var rank = 0; rank < wins.Length; rank++) wins[rank] = s.Wins((Win)rank);
             found.Add(new LegacyStatistics((HistoryMode)(int)mode, text, s.Hands, s.ChipsBet, s.ChipsWon, s.BiggestWin, s.Mistakes, s.MistakeCost, wins, [.. s.Balances]));
@@ -79,21 +88,19 @@ public static class PlayStatistics
 
     public static void RecordMistake(GameMode mode, double cost) => Change(mode, statistics => statistics.AddMistake(cost));
 
-    /// <summary>Starts the mode's statistics again; the other mode's stay.</summary>
+    /// <summary>Starts the mode's statistics again, in the history too; the other mode's stay.</summary>
     public static void Reset(GameMode mode)
     {
-        var fresh = new ModeStatistics();
-        Kept[mode] = fresh;
-        Preferences.Store.SetString(Key(mode), fresh.Format());
+        Kept[mode] = new ModeStatistics();
+        HistoryBook.Store?.Read(db =>
+        {
+            HistoryQueries.Reset(db, (HistoryMode)(int)mode);
+            return true;
+        });
         Log.Info("The statistics of " + mode + " were reset.");
     }
 
-    private static void Change(GameMode mode, Action<ModeStatistics> change)
-    {
-        var statistics = Load(mode);
-        change(statistics);
-        Preferences.Store.SetString(Key(mode), statistics.Format());
-    }
+    private static void Change(GameMode mode, Action<ModeStatistics> change) => change(Load(mode));
 
     /// <summary>The statistics of each mode as read or kept since, in the current game.</summary>
     private static Dictionary<GameMode, ModeStatistics> Kept => World.Current.Slot<Loaded>().ByMode;

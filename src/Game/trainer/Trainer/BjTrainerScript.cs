@@ -28,6 +28,7 @@ public sealed class BjTrainerScript : Behaviour
     private const int Actions = 4;
 
     private readonly BjAdvice advice = new();
+    private readonly BjRoundRecording recording = new();
     private int shownDecision = -1;
     private bool shownPending;
     private bool hintsShown;
@@ -60,7 +61,11 @@ public sealed class BjTrainerScript : Behaviour
     protected override void Awake()
     {
         InstanceSlot.Publish(this);
-        if (Round != null) Round.Acting += OnActing;
+        if (Round != null)
+        {
+            Round.Acting += OnActing;
+            Round.RoundSettled += OnSettled;
+        }
         hintsShown = true;
         ShowHints(false);
         WarningPlate?.SetActive(false);
@@ -68,7 +73,9 @@ public sealed class BjTrainerScript : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Round != null) Round.Acting -= OnActing;
+        if (Round == null) return;
+        Round.Acting -= OnActing;
+        Round.RoundSettled -= OnSettled;
     }
 
     protected override void Update()
@@ -123,8 +130,15 @@ public sealed class BjTrainerScript : Behaviour
     private void OnActing(BjAction action, int decision)
     {
         var mode = TrainerSettings.GetTrainerMode();
-        if (mode == TrainerMode.Off || Round == null || !advice.ForDecision(Round) || advice.Decision != decision) return;
-        var bet = Round.ActiveHand!.Bet;
+        var known = mode != TrainerMode.Off && Round != null && advice.ForDecision(Round) && advice.Decision == decision;
+        if (Round != null)
+        {
+            var hand = 0;
+            while (hand < Round.Hands.Count - 1 && Round.Hands[hand] != Round.ActiveHand) hand++;
+            recording.Decided(hand, BjAdvice.AnalyserAction(action), known ? advice.Choices : null);
+        }
+        if (!known) return;
+        var bet = Round!.ActiveHand!.Bet;
         var chosen = BjAdvice.AnalyserAction(action);
         // A split still out on its worker: the action is judged when its value is back.
         if (advice.Choices.SplitPending && advice.Split is { } split)
@@ -139,6 +153,7 @@ public sealed class BjTrainerScript : Behaviour
     {
         waiting = default;
         if (!choices.IsMistake(chosen)) return;
+        recording.Mistaken();
         var cost = choices.Cost(chosen) * bet;
         var best = BjAdvice.Name(choices.Best);
         BlackjackPlayStatistics.RecordMistake(cost);
@@ -148,6 +163,8 @@ public sealed class BjTrainerScript : Behaviour
         WarningPlate.SetActive(true);
         warningUntil = Time.Now + WarningDuration;
     }
+
+    private void OnSettled(BjRoundResult result) => recording.Settled(Round!, result);
 
     /// <summary>An action taken while the split's value was still out: judged once it is back.</summary>
     private readonly record struct Judgement(BlackjackAction Action, int Bet, BjChoices Choices, Task<double>? Split);

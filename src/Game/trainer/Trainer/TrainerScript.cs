@@ -166,6 +166,25 @@ public sealed class TrainerScript : Behaviour
         foreach (var mark in BestMarks) mark.SetActive(false);
     }
 
+    /// <summary>
+    /// What the analyser says of a hold of the deal in play, with the trainer on: the best hold, both
+    /// values in bets and whether the hold was a mistake. False when the trainer is off or has no values.
+    /// </summary>
+    public bool Judge(int held, out int best, out double heldValue, out double bestValue, out bool mistake)
+    {
+        best = 0;
+        heldValue = bestValue = double.NaN;
+        mistake = false;
+        if (TrainerSettings.GetTrainerMode() == TrainerMode.Off || Round == null) return false;
+        AskForAdvice();
+        if (!advice.IsReady) return false;
+        best = advice.BestHold;
+        heldValue = advice.Value(held);
+        bestValue = advice.BestValue;
+        mistake = advice.IsMistake(held);
+        return true;
+    }
+
     /// <summary>Judges the hold the moment the draw is fixed, the values asked now if the display never asked.</summary>
     private void OnHandDrawn(DrawnHand drawn)
     {

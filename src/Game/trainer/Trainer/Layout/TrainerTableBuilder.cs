@@ -79,6 +79,8 @@ internal static class TrainerTableBuilder
 
         var recorder = trainerObject.AddComponent<HandRecorderScript>();
         recorder.Round = round;
+        recorder.Trainer = trainer;
+        recorder.Autoplay = autoplay;
         return (trainer, autoplay, BuildStatisticsButton(topBandY, keys.Hint(TableAction.Statistics)));
     }
 
