@@ -24,6 +24,8 @@ internal static class KeyMap
             (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Up, Key.Up),
             (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.PageUp, Key.PageUp),
+            (KeyboardKey.PageDown, Key.PageDown),
         ];
         var keys = new (KeyboardKey, Key)[26 + 10 * 2 + 12 + named.Length];
         var n = 0;

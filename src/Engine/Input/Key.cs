@@ -12,4 +12,6 @@ public enum Key
 
     /// <summary>The question mark as typed, wherever the keyboard's layout puts it (Shift and / on many).</summary>
     Question,
+
+    PageUp, PageDown,
 }

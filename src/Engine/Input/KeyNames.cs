@@ -26,7 +26,7 @@ public static class KeyNames
 
     private static string[] Build()
     {
-        var names = new string[(int)Key.Question + 1];
+        var names = new string[(int)Key.PageDown + 1];
         for (var k = Key.A; k <= Key.Z; k++) names[(int)k] = ((char)('A' + (k - Key.A))).ToString();
         for (var k = Key.D0; k <= Key.D9; k++) names[(int)k] = ((char)('0' + (k - Key.D0))).ToString();
         for (var k = Key.F1; k <= Key.F12; k++) names[(int)k] = "F" + (k - Key.F1 + 1);
@@ -41,6 +41,8 @@ public static class KeyNames
         names[(int)Key.Up] = "UP";
         names[(int)Key.Down] = "DOWN";
         names[(int)Key.Question] = "?";
+        names[(int)Key.PageUp] = "PAGE UP";
+        names[(int)Key.PageDown] = "PAGE DOWN";
         return names;
     }
 }

@@ -41,7 +41,9 @@ public static class HistoryExport
             else
             {
                 using var db = Reader(path);
-                AtomicFile.TryWrite(file, stream => written = HistoryCsv.Write(db, stream), out failure);
+                var count = ToFile(db, file, out var why);
+                failure = count == null ? new IOException(why) : null;
+                written = count ?? 0;
             }
         }
         catch (SqliteException e)
@@ -79,6 +81,27 @@ public static class HistoryExport
         db = new SqliteConnection(HistoryFile.ConnectionText(path, SqliteOpenMode.ReadOnly));
         db.Open();
         return db;
+    }
+
+    /// <summary>Where the EXPORT button puts the CSV: the documents folder (the home folder where there is none), named for when.</summary>
+    public static string DefaultFile(DateTime now)
+    {
+        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments, Environment.SpecialFolderOption.DoNotVerify);
+        var folder = !string.IsNullOrEmpty(documents) && Directory.Exists(documents) ? documents : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(folder, "joker-poker-history-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + ".csv");
+    }
+
+    /// <summary>Writes the history of an open connection to <paramref name="file"/>, whole or not at all; the hands written, or null with why not.</summary>
+    public static long? ToFile(SqliteConnection db, string file, out string problem)
+    {
+        long written = 0;
+        if (!AtomicFile.TryWrite(file, stream => written = HistoryCsv.Write(db, stream), out var failure))
+        {
+            problem = failure!.Message;
+            return null;
+        }
+        problem = "";
+        return written;
     }
 
     private static void Header(Stream stream)

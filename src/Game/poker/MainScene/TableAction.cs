@@ -13,6 +13,7 @@ public enum TableAction
     DoubleUp,
     PayTable,
     Statistics,
+    History,
     TrainerHints,
     Autoplay,
     Home,

@@ -4,7 +4,8 @@ namespace MainScene;
 
 /// <summary>
 /// The poker table's keys, in the order they are read: 1-5 hold cards 1-5, Space or Enter the deal
-/// button, M the number of hands, G the gamble offer, P the pay table, I the statistics, T the trainer's hints, A autoplay,
+/// button, M the number of hands, G the gamble offer, P the pay table, I the statistics, L the hand
+/// history, T the trainer's hints, A autoplay,
 /// Esc home. While autoplay runs every key is autoplay's: any key stops it.
 /// </summary>
 public static class TableKeys
@@ -23,6 +24,7 @@ public static class TableKeys
         new(TableAction.DoubleUp, [Key.G], "DOUBLE UP A WIN"),
         new(TableAction.PayTable, [Key.P], "THE PAY TABLE"),
         new(TableAction.Statistics, [Key.I], "THE STATISTICS"),
+        new(TableAction.History, [Key.L], "THE HAND HISTORY"),
         new(TableAction.TrainerHints, [Key.T], "HIDE OR SHOW THE TRAINER'S HINTS"),
         new(TableAction.Autoplay, [Key.A], "START AUTOPLAY (ANY KEY STOPS IT)"),
         new(TableAction.Home, [Key.Escape], "HOME, CREDITING A WIN"));

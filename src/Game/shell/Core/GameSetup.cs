@@ -1,6 +1,7 @@
 using Ads.Layout;
 using BlackJack.Layout;
 using Gamble.Layout;
+using HistoryPanel.Layout;
 using LevelReward;
 using LoginBonus.Layout;
 using MainScene.Layout;
@@ -35,6 +36,7 @@ public static class GameSetup
         RateTemplates.Register();
         StartScenes.Register();
         StatisticsTemplates.Register();
+        HistoryPanelTemplates.Register();
         TrainerTableBuilder.Register();
         ShellFittings.Register();
     }

@@ -4,5 +4,6 @@ namespace Statistics;
 public enum StatisticsAction
 {
     Autoplay,
+    History,
     Close,
 }

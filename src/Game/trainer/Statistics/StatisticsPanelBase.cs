@@ -43,6 +43,7 @@ public abstract class StatisticsPanelBase : BasePopupScript
         var keys = StatisticsKeys.Table;
         if (keys.Take(StatisticsAction.Close)) Close();
         else if (keys.Take(StatisticsAction.Autoplay)) StartAutoplay();
+        else if (keys.Take(StatisticsAction.History)) HistoryPanel.Layout.HistoryPanelTemplates.Open();
     }
 
     /// <summary>Shows the statistics as they are stored now.</summary>

@@ -39,6 +39,8 @@ internal static class StatisticsWidgets
         back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
         panel.TitleText = Widgets.Text(root.Transform, "StatisticsTitle", "STATISTICS", new Vector3(0f, 3.85f, -0.01f), 0.56f, Gold, Layer, 2, maxWidth: 11f);
         RoundButton(root, "StatisticsClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close);
+        Button(root, "StatisticsHistory", new Vector3(5.75f, 3.82f, -0.1f), HistoryPanel.Layout.HistoryPanelTemplates.Open, "button_blue", new Vector2(2.2f, 0.62f), "HISTORY",
+            StatisticsKeys.Table.Hint(StatisticsAction.History));
         return root;
     }
 
@@ -129,13 +131,13 @@ internal static class StatisticsWidgets
         Button(confirm, "CancelReset", new Vector3(6.05f, -2.95f, -0.1f), panel.CancelReset, "button_blue", new Vector2(2.6f, 0.7f), "KEEP");
     }
 
-    /// <summary>The round close button.</summary>
-    public static void RoundButton(GameObject parent, string name, Vector3 position, Action pressed)
+    /// <summary>The round close button, on the panel's layer.</summary>
+    public static void RoundButton(GameObject parent, string name, Vector3 position, Action pressed, int layer = Layer)
     {
         var o = Widgets.Touch(parent.Transform, name, position, new Vector2(0.9f, 0.9f));
         o.AddComponent<PanelButton>().Pressed = pressed;
-        Widgets.Sprite(o.Transform, "Face", new Sprite("button_round", 0.8f, 0.8f), Vector3.Zero, Layer, 3);
-        Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_close", 0.42f, 0.42f), new Vector3(0f, 0f, -0.01f), Layer, 4);
+        Widgets.Sprite(o.Transform, "Face", new Sprite("button_round", 0.8f, 0.8f), Vector3.Zero, layer, 3);
+        Widgets.Sprite(o.Transform, "Icon", new Sprite("icon_close", 0.42f, 0.42f), new Vector3(0f, 0f, -0.01f), layer, 4);
     }
 
     /// <summary>A plaque button with a label and, if given, its key in small print; returns its face.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using HistoryPanel;
+using HistoryPanel.Layout;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -89,10 +91,11 @@ internal static class TrainerTableBuilder
     {
         var keys = table.Keys;
         var (trainer, autoplay, statistics) = Build(table.Mode, table.TopBandY, table.Round, table.Cards, table.Deal, keys.Table);
-        keys.PopupHelp = [new(StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()), .. keys.PopupHelp];
+        keys.PopupHelp = [new(StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()), new(HistoryKeys.Heading, HistoryKeys.Table.HelpLines()), .. keys.PopupHelp];
         // The key or click that stops autoplay is autoplay's alone.
         keys.Resting = () => autoplay.HoldsInput;
         keys.Presses(TableAction.Statistics, statistics);
+        keys.On(TableAction.History, HistoryPanelTemplates.Open);
         keys.On(TableAction.TrainerHints, trainer.ToggleHints);
         keys.On(TableAction.Autoplay, () => autoplay.Play(TrainerSettings.GetAutoplayHands()));
     }
