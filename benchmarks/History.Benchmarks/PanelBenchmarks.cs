@@ -48,8 +48,8 @@ public class PanelBenchmarks
     public int OneTablePageHalfWayDown() => HistoryQueries.Page(db!, new HistoryFilter(HistoryMode.JokerPoker, false), middle, PageSize).Rows.Count;
 
     [Benchmark]
-    public int ChartOfTheLastThousand() => HistoryQueries.Balances(db!, HistoryMode.JokerPoker, 1000, 200).Length;
+    public int ChartOfTheLastThousand() => HistoryQueries.Balances(db!, HistoryMode.JokerPoker, 1000, 200).Rounds;
 
     [Benchmark]
-    public int ChartOfEveryRound() => HistoryQueries.Balances(db!, HistoryMode.JokerPoker, null, 200).Length;
+    public int ChartOfEveryRound() => HistoryQueries.Balances(db!, HistoryMode.JokerPoker, null, 200).Rounds;
 }

@@ -103,7 +103,7 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.Equal(4, lifetime.Wins[1]);
         Assert.Equal((3L, 60L, 60L, 0L), (session.Hands, session.ChipsBet, session.ChipsWon, session.Mistakes));
         Assert.Equal(3, session.Wins[1]);
-        Assert.Equal(new long[] { 1000, 990, 1005 }, HistoryFixture.Ask(again, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, 100, 100)));
+        Assert.Equal(new long[] { 1000, 990, 1005 }, HistoryFixture.Ask(again, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, 100, 100).Points));
 
         HistoryFixture.Ask(again, db =>
         {
@@ -112,7 +112,7 @@ public sealed class HistoryStoreTests : IDisposable
         });
         again.Record(f.Deal(bet: 5, balance: 1000));
         Assert.Equal(1, HistoryFixture.Ask(again, db => HistoryQueries.Lifetime(db, HistoryMode.JokerPoker)).Hands);
-        Assert.Equal(new long[] { 1000 }, HistoryFixture.Ask(again, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, null, 100)));
+        Assert.Equal(new long[] { 1000 }, HistoryFixture.Ask(again, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, null, 100).Points));
         Assert.Equal(1, HistoryFixture.Ask(again, db => HistoryQueries.Lifetime(db, HistoryMode.DeucesWild)).Hands);
         // The rounds themselves stay in the history.
         Assert.Equal(5, HistoryFixture.Ask(again, HistoryQueries.Count));
@@ -176,7 +176,7 @@ public sealed class HistoryStoreTests : IDisposable
 
         var lifetime = HistoryFixture.Ask(store, db => HistoryQueries.Lifetime(db, HistoryMode.JokerPoker));
         Assert.Equal((21L, 105L, 80L, 50L, 2L, 7L), (lifetime.Hands, lifetime.ChipsBet, lifetime.ChipsWon, lifetime.BiggestWin, lifetime.Mistakes, lifetime.Wins[1]));
-        Assert.Equal(new long[] { 1010, 1020, 1015 }, HistoryFixture.Ask(store, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, 3, 100)));
+        Assert.Equal(new long[] { 1010, 1020, 1015 }, HistoryFixture.Ask(store, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, 3, 100).Points));
         Assert.Equal(1020, HistoryFixture.Ask(store, HistoryQueries.Records).HighestBalance);
         Assert.Equal("hands=20;bet=100", HistoryFixture.Ask(store, db => (string)HistorySchema.Scalar(db, "SELECT text FROM legacy")!));
     }

@@ -52,10 +52,15 @@ public sealed class ServiceHookTests
     }
 
     [Fact]
-    public void Without_a_platform_the_leaderboards_button_only_reports_its_press()
+    public void Without_a_platform_the_leaderboards_button_reports_its_press_and_opens_the_players_own_records()
     {
         Button();
         host.Tap("Leaderboards");
+        host.Advance(0.5f);
+        Assert.True(GameServices.RecordsPanelScript.IsOpen);
+        host.Tap("RecordsClose");
+        host.Advance(0.5f);
+        Assert.False(GameServices.RecordsPanelScript.IsOpen);
         host.Tap("Leaderboards");
         host.Advance(1f);
         Assert.Equal(["leaderboards button_clicked", "leaderboards button_clicked"], Reports());

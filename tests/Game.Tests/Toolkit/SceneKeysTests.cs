@@ -54,6 +54,7 @@ public sealed class SceneKeysTests
         {
             case "pay table": host.Press(Key.P); break;
             case "statistics": host.Press(Key.I); break;
+            case "hand history": host.Press(Key.L); break;
             case "key help": host.Press(Key.F1); break;
             case "settings": host.Enter(); GameObject.Instantiate(SettingsTemplates.PanelName, new Vector3(0f, 0f, -1f)); host.Step(); break;
             case "rate dialog": host.Enter(); GameObject.Instantiate(RateDialogScript.TemplateName, new Vector3(0f, 0f, -2f)).GetComponent<RateDialogScript>()!.Show(); host.Step(); break;
@@ -66,6 +67,7 @@ public sealed class SceneKeysTests
     {
         "pay table" => PayTableScript2.IsOpen,
         "statistics" => StatisticsPanelScript.IsOpen,
+        "hand history" => HistoryPanel.HistoryPanelScript.IsOpen,
         "key help" => Help(host) != null,
         "settings" => SettingsDialogScript.IsOpen,
         "rate dialog" => RateDialogScript.IsOpen,
@@ -77,7 +79,10 @@ public sealed class SceneKeysTests
     private static Key[] OwnKeys(string popup) => popup switch
     {
         "pay table" => [.. PayTableKeys.BuiltIn.Of(PayTableAction.Close).Keys],
-        "statistics" => [.. StatisticsKeys.BuiltIn.Of(StatisticsAction.Close).Keys, .. StatisticsKeys.BuiltIn.Of(StatisticsAction.Autoplay).Keys],
+        "statistics" => [.. StatisticsKeys.BuiltIn.Of(StatisticsAction.Close).Keys, .. StatisticsKeys.BuiltIn.Of(StatisticsAction.Autoplay).Keys,
+            .. StatisticsKeys.BuiltIn.Of(StatisticsAction.History).Keys],
+        // Its close, and the drill it opens over itself.
+        "hand history" => [.. HistoryPanel.HistoryKeys.BuiltIn.Of(HistoryPanel.HistoryAction.Close).Keys, .. HistoryPanel.HistoryKeys.BuiltIn.Of(HistoryPanel.HistoryAction.Practise).Keys],
         "key help" => [.. ScreenKeys.BuiltIn.Of(ScreenAction.Help).Keys],
         "award" => [.. AwardKeys.BuiltIn.Of(AwardAction.Ok).Keys],
         _ => [],
@@ -123,6 +128,7 @@ public sealed class SceneKeysTests
     [Theory]
     [InlineData("pay table")]
     [InlineData("statistics")]
+    [InlineData("hand history")]
     [InlineData("settings")]
     [InlineData("key help")]
     [InlineData("award")]
@@ -223,6 +229,8 @@ public sealed class SceneKeysTests
         [
             (TableKeys.Heading, TableKeys.Table.HelpLines()),
             (StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()),
+            (HistoryPanel.HistoryKeys.Heading, HistoryPanel.HistoryKeys.Table.HelpLines()),
+            (Drill.DrillKeys.Heading, Drill.DrillKeys.Table.HelpLines()),
             (PayTableKeys.Heading, PayTableKeys.Table.HelpLines()),
             Every(),
         ],

@@ -110,11 +110,12 @@ public static class HistoryQueries
     /// The balance after each of a table's last <paramref name="last"/> rounds (all of them when
     /// null) since its statistics last started again, oldest first, thinned to at most
     /// <paramref name="points"/> evenly spread ones, the newest always among them. The balances
-    /// taken in from the preferences come first, until the first reset.
+    /// taken in from the preferences come first, until the first reset; only the rounds from
+    /// <paramref name="firstRound"/> on count where it is given (this session's, say), and no others.
     /// </summary>
-    public static long[] Balances(SqliteConnection db, HistoryMode mode, int? last, int points)
+    public static BalanceChart Balances(SqliteConnection db, HistoryMode mode, int? last, int points, long firstRound = 0)
     {
-        var from = ChartFrom(db, mode);
+        var from = Math.Max(ChartFrom(db, mode), firstRound);
         var kept = new List<long>();
         using (var command = db.CreateCommand())
         {
@@ -139,7 +140,7 @@ public static class HistoryQueries
                 while (reader.Read()) seeded.Add(reader.GetInt64(0));
             kept.InsertRange(0, seeded);
         }
-        return Thin(kept, points);
+        return new BalanceChart(Thin(kept, points), kept.Count);
     }
 
     /// <summary>Evenly spread items of <paramref name="values"/>, the first and the last among them.</summary>

@@ -1,6 +1,7 @@
 using Ads.Layout;
 using BlackJack.Layout;
 using Gamble.Layout;
+using Drill.Layout;
 using HistoryPanel.Layout;
 using LevelReward;
 using LoginBonus.Layout;
@@ -37,6 +38,8 @@ public static class GameSetup
         StartScenes.Register();
         StatisticsTemplates.Register();
         HistoryPanelTemplates.Register();
+        DrillTemplates.Register();
+        GameServices.Layout.RecordsTemplates.Register();
         TrainerTableBuilder.Register();
         ShellFittings.Register();
     }

@@ -4,7 +4,10 @@ using utils;
 
 namespace GameServices;
 
-/// <summary>The leaderboards button: reports the press and asks the game services for a sign-in.</summary>
+/// <summary>
+/// The leaderboards button: reports the press and asks the game services for a sign-in, as it
+/// always did, and opens the player's own records from the hand history.
+/// </summary>
 public sealed class LeaderboardsScript : DarkenPressButton
 {
     private PlayGamesScript.OnAuthenticateFinished? authenticateFinished;
@@ -14,6 +17,7 @@ public sealed class LeaderboardsScript : DarkenPressButton
         TrackingUtils.Instance.LeaderBoards("button_clicked");
         authenticateFinished ??= OnAuthenticated;
         PlayGamesScript.SignIn(authenticateFinished);
+        Layout.RecordsTemplates.Open();
     }
 
     internal void OnAuthenticated(bool success, string message)

@@ -66,7 +66,7 @@ public sealed class HistoryPanelScript : BasePopupScript
     public float PokerRowY { get; set; }
     public float ReplayCenterX { get; set; }
 
-    /// <summary>Opens the drill of the player's mistakes; plugged in by the layout.</summary>
+    /// <summary>Opens the drill of the player's mistakes.</summary>
     public Action? Practise { get; set; }
 
     public static HistoryPanelScript? Instance => InstanceSlot.Of<HistoryPanelScript>();

@@ -40,7 +40,8 @@ public sealed class BalanceChartScript : Behaviour
     /// <summary>Where point i lies in the chart's own units, for the last values set.</summary>
     public Vector2 Point(int i) => points[i];
 
-    public void SetValues(IReadOnlyList<int> values)
+    /// <param name="steps">How many hands the values stand for, when they are a thinned line of more; the caption names them.</param>
+    public void SetValues(IReadOnlyList<int> values, int? steps = null)
     {
         var count = Math.Min(values.Count, Segments.Length + 1);
         var first = values.Count - count;
@@ -51,7 +52,7 @@ public sealed class BalanceChartScript : Behaviour
         LowLabel?.GameObject.SetActive(PointCount > 0);
         EmptyText?.GameObject.SetActive(PointCount == 0);
         if (CaptionText != null)
-            CaptionText.Text = PointCount == 0 ? "BALANCE" : "BALANCE OVER THE LAST " + count.ToString(CultureInfo.InvariantCulture) + " " + StepName;
+            CaptionText.Text = PointCount == 0 ? "BALANCE" : "BALANCE OVER THE LAST " + (steps ?? count).ToString("#,0", CultureInfo.InvariantCulture) + " " + StepName;
         if (PointCount == 0)
         {
             points = [];

@@ -27,14 +27,12 @@ public static class HistoryPanelTemplates
     private const float RowStep = 0.64f;
     private const float ReplayX = 4.85f;
     private const float FootY = -3.55f;
-    private const int Layer = SortingLayers.Popup;
+    // Over the statistics, which it opens from.
+    private const int Layer = SortingLayers.Popup + 20;
 
     private static readonly Color Faint = Color.White.WithAlpha(0.06f);
     private static readonly Color Chosen = Gold.WithAlpha(0.28f);
     private static readonly Color MistakeRed = Color.FromHex("#ec1c24");
-
-    /// <summary>Opens the drill; plugged in by the trainer's layout.</summary>
-    public static Action? Practise { get; set; }
 
     public static void Register() => Templates.Register(PanelName, Build);
 
@@ -50,7 +48,7 @@ public static class HistoryPanelTemplates
         var root = new GameObject(PanelName);
         var panel = root.AddComponent<HistoryPanelScript>();
         panel.ShowCurve = MainScene.Layout.PokerCurves.PopIn;
-        panel.Practise = static () => Practise?.Invoke();
+        panel.Practise = Drill.Layout.DrillTemplates.Open;
         panel.RowColor = Faint;
         panel.SelectedColor = Chosen;
 
@@ -59,7 +57,7 @@ public static class HistoryPanelTemplates
         var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", PanelWidth, PanelHeight), Vector3.Zero, Layer, 0);
         back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
         Widgets.Text(root.Transform, "HistoryTitle", "HAND HISTORY", new Vector3(0f, 3.85f, -0.01f), 0.56f, Gold, Layer, 2, maxWidth: 11f);
-        StatisticsWidgets.RoundButton(root, "HistoryClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close);
+        StatisticsWidgets.RoundButton(root, "HistoryClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close, Layer);
 
         BuildFilters(root, panel);
         BuildList(root, panel);
@@ -77,12 +75,12 @@ public static class HistoryPanelTemplates
         {
             var index = i;
             var size = new Vector2(tables[i].Width, 0.56f);
-            faces[i] = StatisticsWidgets.Button(root, "HistoryTable" + i, new Vector3(tables[i].X, 3.05f, -0.1f), () => panel.ChooseTable(index), "button_blue", size, tables[i].Label);
+            faces[i] = StatisticsWidgets.Button(root, "HistoryTable" + i, new Vector3(tables[i].X, 3.05f, -0.1f), () => panel.ChooseTable(index), "button_blue", size, tables[i].Label, layer: Layer);
         }
         panel.TableFaces = faces;
         var mistakesSize = new Vector2(2.7f, 0.56f);
         panel.MistakesFace = StatisticsWidgets.Button(root, "HistoryMistakes", new Vector3(2.55f, 3.05f, -0.1f), panel.ToggleMistakes, "button_blue", mistakesSize,
-            "MISTAKES ONLY", keys.Hint(HistoryAction.MistakesOnly));
+            "MISTAKES ONLY", keys.Hint(HistoryAction.MistakesOnly), layer: Layer);
         Widgets.Text(root.Transform, "TableKeyHint", keys.Hint(HistoryAction.NextTable) + " CHANGES THE TABLE", new Vector3(-3.75f, 2.7f, -0.01f), 0.15f, Cream.WithAlpha(0.7f), Layer, 2);
     }
 
@@ -134,9 +132,9 @@ public static class HistoryPanelTemplates
         panel.ReplayDetail = Widgets.Text(pane.Transform, "ReplayDetail", "", new Vector3(ReplayX, -1.25f, -0.01f), 0.19f, Cream.WithAlpha(0.9f), Layer, 2, maxWidth: 5.8f);
         var keys = HistoryKeys.Table;
         StatisticsWidgets.Button(pane, "ReplayBack", new Vector3(ReplayX - 2.2f, -2.32f, -0.1f), () => panel.StepBy(-1), "button_blue", new Vector2(1.3f, 0.58f), "BACK",
-            keys.Hint(HistoryAction.StepBack));
+            keys.Hint(HistoryAction.StepBack), layer: Layer);
         StatisticsWidgets.Button(pane, "ReplayNext", new Vector3(ReplayX + 2.2f, -2.32f, -0.1f), () => panel.StepBy(1), "button_blue", new Vector2(1.3f, 0.58f), "NEXT",
-            keys.Hint(HistoryAction.StepOn));
+            keys.Hint(HistoryAction.StepOn), layer: Layer);
         panel.StepText = Widgets.Text(pane.Transform, "ReplayStep", "", new Vector3(ReplayX, -2.32f, -0.01f), 0.2f, Cream, Layer, 2, maxWidth: 2.8f);
     }
 
@@ -148,8 +146,8 @@ public static class HistoryPanelTemplates
         Widgets.Text(root.Transform, "ScrollHint", "UP / DOWN · PAGE UP / PAGE DOWN · WHEEL", new Vector3(-7.75f, FootY - 0.2f, -0.01f), 0.15f, Cream.WithAlpha(0.65f),
             Layer, 2, TextAlign.Left, 5.5f);
         StatisticsWidgets.Button(root, "PractiseMistakes", new Vector3(1.1f, FootY, -0.1f), panel.Practise!, "button_green", new Vector2(4.2f, 0.7f),
-            "PRACTISE MY MISTAKES", keys.Hint(HistoryAction.Practise));
+            "PRACTISE MY MISTAKES", keys.Hint(HistoryAction.Practise), layer: Layer);
         StatisticsWidgets.Button(root, "ExportHistory", new Vector3(5.0f, FootY, -0.1f), panel.Export, "button_blue", new Vector2(2.4f, 0.7f), "EXPORT",
-            keys.Hint(HistoryAction.Export));
+            keys.Hint(HistoryAction.Export), layer: Layer);
     }
 }

@@ -34,7 +34,7 @@ public static class StatisticsTemplates
     private static GameObject Build()
     {
         var root = StatisticsWidgets.Frame<StatisticsPanelScript>(PanelName, out var panel);
-        var play = StatisticsWidgets.Column(root, "Play", "YOUR PLAY", -5.3f, 3f,
+        var play = StatisticsWidgets.Column(root, "Play", "", -5.3f, 3f,
             ["HANDS PLAYED", "CHIPS BET", "CHIPS WON", "RETURN", "BIGGEST WIN", "TRAINER MISTAKES", "COST OF MISTAKES"], RowStep);
         (panel.HandsText, panel.BetText, panel.WonText, panel.ReturnText, panel.BiggestText, panel.MistakesText, panel.CostText) =
             (play[0], play[1], play[2], play[3], play[4], play[5], play[6]);
@@ -44,6 +44,7 @@ public static class StatisticsTemplates
         panel.DealsText = Widgets.Text(root.Transform, "DealsValue", "", new Vector3(-7.6f, dealsY - 0.3f, -0.01f), 0.24f, Color.White, Layer, 2, TextAlign.Left, 4.6f);
         BuildRanks(root, panel);
         StatisticsWidgets.Chart(root, panel, "PLAY A FEW HANDS TO SEE YOUR BALANCE HERE");
+        BuildChoices(root, panel);
         StatisticsWidgets.Foot(root, panel,
             "HOLDS THE BEST HOLD AT YOUR BET AND BANKS EVERY WIN\nSTOPS ON FOUR OF A KIND OR BETTER, A BALANCE SHORT OF THE BET, OR ANY KEY OR CLICK",
             "STARTS THIS GAME'S STATISTICS AGAIN");
@@ -78,5 +79,26 @@ public static class StatisticsTemplates
         }
         panel.RankNames = names;
         panel.RankCounts = counts;
+    }
+
+    /// <summary>ALL PLAY or THIS SESSION over the play's column, and the chart's span under it.</summary>
+    private static void BuildChoices(GameObject root, StatisticsPanelScript panel)
+    {
+        var span = new Vector2(2.3f, 0.5f);
+        panel.SpanFaces =
+        [
+            StatisticsWidgets.Button(root, "StatisticsLifetime", new Vector3(-6.55f, 3.2f, -0.1f), () => panel.ShowSession(false), "button_gold", span, "ALL PLAY"),
+            StatisticsWidgets.Button(root, "StatisticsSession", new Vector3(-4.1f, 3.2f, -0.1f), () => panel.ShowSession(true), "button_blue", span, "THIS SESSION"),
+        ];
+        var choice = new Vector2(1.25f, 0.44f);
+        string[] labels = ["100", "1,000", "ALL"];
+        var faces = new SpriteRenderer[labels.Length];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var at = i;
+            faces[i] = StatisticsWidgets.Button(root, "ChartChoice" + i, new Vector3(2.9f + 1.45f * i, -1.38f, -0.1f), () => panel.ChooseChart(at), i == 0 ? "button_gold" : "button_blue",
+                choice, labels[i]);
+        }
+        panel.ChartFaces = faces;
     }
 }

@@ -91,7 +91,8 @@ internal static class TrainerTableBuilder
     {
         var keys = table.Keys;
         var (trainer, autoplay, statistics) = Build(table.Mode, table.TopBandY, table.Round, table.Cards, table.Deal, keys.Table);
-        keys.PopupHelp = [new(StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()), new(HistoryKeys.Heading, HistoryKeys.Table.HelpLines()), .. keys.PopupHelp];
+        keys.PopupHelp = [new(StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()), new(HistoryKeys.Heading, HistoryKeys.Table.HelpLines()),
+            new(Drill.DrillKeys.Heading, Drill.DrillKeys.Table.HelpLines()), .. keys.PopupHelp];
         // The key or click that stops autoplay is autoplay's alone.
         keys.Resting = () => autoplay.HoldsInput;
         keys.Presses(TableAction.Statistics, statistics);
