@@ -7,12 +7,16 @@ namespace Game.Tests.History;
 /// <summary>A real hand history in a folder of its own, plugged into a headless game as the program plugs it in.</summary>
 internal sealed class TableHistory : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("table-history-").FullName;
+    private readonly string folder;
+    private readonly bool owned;
 
-    public TableHistory(HeadlessHost host)
+    /// <param name="folder">A profile folder the test owns; a fresh one, removed at the end, when not given.</param>
+    public TableHistory(HeadlessHost host, string? folder = null)
     {
+        owned = folder == null;
+        this.folder = folder ?? Directory.CreateTempSubdirectory("table-history-").FullName;
         host.Enter();
-        Store = new HistoryStore(folder, host.Log, host.Clock, static () => true);
+        Store = new HistoryStore(this.folder, host.Log, host.Clock, static () => true);
         HistoryBook.Store = Store;
         Store.Start();
         Assert.True(Store.Flush(HistoryFixture.Patience));
@@ -30,6 +34,6 @@ internal sealed class TableHistory : IDisposable
     public void Dispose()
     {
         Store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (owned) Directory.Delete(folder, recursive: true);
     }
 }

@@ -222,6 +222,8 @@ public sealed class SceneKeysTests
         [
             (BjTableKeys.Heading, BjTableKeys.Table.HelpLines()),
             (StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()),
+            (HistoryPanel.HistoryKeys.Heading, HistoryPanel.HistoryKeys.Table.HelpLines()),
+            (Drill.DrillKeys.Heading, Drill.DrillKeys.Table.HelpLines()),
             (global::Trainer.StrategyChartKeys.Heading, global::Trainer.StrategyChartKeys.Table.HelpLines()),
             Every(),
         ],

@@ -15,6 +15,7 @@ public enum BjAction
     DoubleDown,
     Split,
     Statistics,
+    History,
     TrainerHints,
     Autoplay,
     StrategyChart,

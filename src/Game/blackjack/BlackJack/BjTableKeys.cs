@@ -5,7 +5,7 @@ namespace BlackJack;
 /// <summary>
 /// The blackjack table's keys, pressing what a tap presses: 1-5 the rack's chips, Backspace takes
 /// the whole bet back, Space or Enter deal, H hit, S stand, D double, P split, I the statistics,
-/// T hides the trainer's hints, A autoplay, C the strategy chart, Esc home. A button that is not
+/// L the hand history, T hides the trainer's hints, A autoplay, C the strategy chart, Esc home. A button that is not
 /// shown is not pressed.
 /// </summary>
 public static class BjTableKeys
@@ -26,6 +26,7 @@ public static class BjTableKeys
         new(BjAction.DoubleDown, [Key.D], "DOUBLE"),
         new(BjAction.Split, [Key.P], "SPLIT"),
         new(BjAction.Statistics, [Key.I], "THE STATISTICS"),
+        new(BjAction.History, [Key.L], "THE HAND HISTORY"),
         new(BjAction.TrainerHints, [Key.T], "HIDE OR SHOW THE TRAINER'S HINTS"),
         new(BjAction.Autoplay, [Key.A], "START AUTOPLAY (ANY KEY STOPS IT)"),
         new(BjAction.StrategyChart, [Key.C], "THE STRATEGY CHART"),

@@ -83,11 +83,11 @@ public static class HistoryExport
         return db;
     }
 
-    /// <summary>Where the EXPORT button puts the CSV: the documents folder (the home folder where there is none), named for when.</summary>
-    public static string DefaultFile(DateTime now)
+    /// <summary>Where the EXPORT button puts the CSV: <paramref name="folder"/>, else the documents folder (the home folder where there is none), named for when.</summary>
+    public static string DefaultFile(DateTime now, string? folder = null)
     {
         var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments, Environment.SpecialFolderOption.DoNotVerify);
-        var folder = !string.IsNullOrEmpty(documents) && Directory.Exists(documents) ? documents : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        folder ??= !string.IsNullOrEmpty(documents) && Directory.Exists(documents) ? documents : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(folder, "joker-poker-history-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + ".csv");
     }
 

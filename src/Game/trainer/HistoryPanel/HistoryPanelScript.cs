@@ -44,6 +44,7 @@ public sealed class HistoryPanelScript : BasePopupScript
     private int step;
     private bool stepping = true;
     private float nextStep;
+    private float wheelRest;
 
     public TextRenderer? StatusText { get; set; }
     public TextRenderer? FootText { get; set; }
@@ -65,6 +66,9 @@ public sealed class HistoryPanelScript : BasePopupScript
     public float PlayerRowY { get; set; }
     public float PokerRowY { get; set; }
     public float ReplayCenterX { get; set; }
+
+    /// <summary>Where EXPORT writes; the documents folder (or the home folder) when not set.</summary>
+    public string? ExportFolder { get; set; }
 
     /// <summary>Opens the drill of the player's mistakes.</summary>
     public Action? Practise { get; set; }
@@ -174,13 +178,21 @@ public sealed class HistoryPanelScript : BasePopupScript
             ToastScript.Show(UnavailableText);
             return;
         }
-        var file = HistoryExport.DefaultFile(Clock.Now);
+        var file = HistoryExport.DefaultFile(Clock.Now, ExportFolder);
         export = store.Read(db => (HistoryExport.ToFile(db, file, out var problem), file, problem));
         Log.Info("Exporting the hand history to " + file + ".");
     }
 
     protected override void Update()
     {
+        // The wheel scrolls the list while this is the topmost panel; a turn away from the player shows newer rounds.
+        if (Engine.Input.Input.WheelNotches is var notches and not 0f && ReferenceEquals(Engine.Input.Popups.Topmost, this))
+        {
+            wheelRest += notches;
+            var rows = (int)wheelRest;
+            wheelRest -= rows;
+            if (rows != 0) Scroll(-rows);
+        }
         if (asked is { IsCompleted: true } page) TakePage(page);
         if (askedRound is { IsCompleted: true } round) TakeRound(round);
         if (export is { IsCompleted: true } written) TakeExport(written);

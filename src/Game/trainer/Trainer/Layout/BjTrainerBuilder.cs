@@ -82,10 +82,15 @@ internal static class BjTrainerBuilder
             keys.Table.Hint(BjAction.Statistics), StatisticsTemplates.BlackjackPanelName);
         var strategy = TrainerTableBuilder.BuildPanelButton("StrategyButton", "STRATEGY", new Vector3(StrategyX, table.TopBandY - ButtonsBelowBand, 0f), 1.95f,
             keys.Table.Hint(BjAction.StrategyChart), ChartName);
-        keys.PopupHelp = [new(StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()), new(StrategyChartKeys.Heading, StrategyChartKeys.Table.HelpLines()), .. keys.PopupHelp];
+        keys.PopupHelp =
+        [
+            new(StatisticsKeys.Heading, StatisticsKeys.Table.HelpLines()), new(HistoryPanel.HistoryKeys.Heading, HistoryPanel.HistoryKeys.Table.HelpLines()),
+            new(Drill.DrillKeys.Heading, Drill.DrillKeys.Table.HelpLines()), new(StrategyChartKeys.Heading, StrategyChartKeys.Table.HelpLines()), .. keys.PopupHelp,
+        ];
         keys.Resting = () => autoplay.HoldsInput;
         keys.Presses(BjAction.Statistics, statistics);
         keys.Presses(BjAction.StrategyChart, strategy);
+        keys.On(BjAction.History, HistoryPanel.Layout.HistoryPanelTemplates.Open);
         keys.On(BjAction.TrainerHints, TrainerHints.Current.Toggle);
         keys.On(BjAction.Autoplay, () => autoplay.Play(TrainerSettings.GetAutoplayHands()));
         // The dealer's graphs are built off the frame before the first decision, when the trainer is on.
