@@ -58,6 +58,7 @@ public sealed class DrillPanelScript : BasePopupScript
     /// <summary>STAND, HIT, DOUBLE, SPLIT: shown where the round recorded the action's value.</summary>
     public GameObject[] ActionButtons { get; set; } = [];
     public float DealerRowY { get; set; }
+    public float ActionSpacing { get; set; } = 3f;
     public float PlayerRowY { get; set; }
     public Color RightColor { get; set; } = Color.White;
     public Color WrongColor { get; set; } = Color.White;
@@ -243,8 +244,15 @@ public sealed class DrillPanelScript : BasePopupScript
         var before = steps[Math.Clamp(next.Step, 0, steps.Count - 1)];
         Lay(DealerCards, before.Top, DealerRowY, TableCard);
         Lay(PlayerCards, before.Cards, PlayerRowY, TableCard);
+        // The actions the round offered, side by side in the middle.
         var values = Values(next);
-        for (var a = 0; a < ActionButtons.Length && a < values.Length; a++) ActionButtons[a].SetActive(!float.IsNaN(values[a]));
+        var offered = Enumerable.Range(0, Math.Min(ActionButtons.Length, values.Length)).Where(a => !float.IsNaN(values[a])).ToList();
+        for (var a = 0; a < ActionButtons.Length; a++) ActionButtons[a].SetActive(offered.Contains(a));
+        for (var i = 0; i < offered.Count; i++)
+        {
+            var at = ActionButtons[offered[i]].Transform;
+            at.LocalPosition = new Vector3((i - (offered.Count - 1) / 2f) * ActionSpacing, at.LocalPosition.Y, at.LocalPosition.Z);
+        }
     }
 
     private static void Lay(SpriteRenderer[] slots, byte[] cards, float y, Vector2 size)
