@@ -66,11 +66,13 @@ public sealed partial class CrashWindowTests(XvfbDisplay display, Xunit.Abstract
             Assert.True(written.Contains(balance), $"{what}: the saved balance {balance} is none the game had ({string.Join(", ", written.Order())})");
             Assert.True(balance >= 0, what);
 
-            // The history as the kill left it, WAL and all: whole, and nothing of it lost.
+            // The history as the kill left it, WAL and all: whole, and of the rounds this run settled
+            // (its log names each) it may lack only the one in flight when the kill came.
             HistoryFiles.Copy(program.ProfileFolder, kept);
             var (integrity, count) = HistoryFiles.Check(kept);
             Assert.True(integrity == "ok", $"{what}: the history is damaged: {integrity}");
-            Assert.True(count >= rounds, $"{what}: the history holds {count} rounds, {rounds} before");
+            var settled = program.Log.Count(l => l.Contains("Hand drawn:", StringComparison.Ordinal) || l.Contains("Round settled:", StringComparison.Ordinal));
+            Assert.True(count >= rounds + Math.Max(0, settled - 1), $"{what}: the history holds {count} rounds, {rounds} before and {settled} settled since");
             rounds = count;
             output.WriteLine($"{what}: saved balance {balance}, {written.Count} balances seen so far, {count} rounds in the history");
         }

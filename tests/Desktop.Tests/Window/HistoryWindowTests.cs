@@ -38,12 +38,13 @@ public sealed class HistoryWindowTests(XvfbDisplay display)
         var before = program.Screenshot();
         program.KeyStrike("l");
         program.WaitForLog("Hand history opened.", TimeSpan.FromSeconds(10));
-        // The replay of the newest deal lays its five cards over the panel, with the panel showing between them
-        // where the table's card was before.
-        var shot = program.ScreenshotWhen(s => White(program, s, ReplayCards, new Vector2(2.6f, 0.6f)) > 400 && !GapWhite(program, s), TimeSpan.FromSeconds(5));
+        // The replay of the newest deal lays its five cards over the panel, the panel showing between them,
+        // where the table was before.
+        var shot = program.ScreenshotWhen(s => White(program, s, ReplayCards, new Vector2(2.6f, 0.6f)) > 400 && !GapWhite(program, s) && Changed(program, before, s) > 0.3,
+            TimeSpan.FromSeconds(5));
         Assert.True(White(program, shot, ReplayCards, new Vector2(2.6f, 0.6f)) > 400, "no cards in the replay");
-        Assert.False(GapWhite(program, shot), "no replay over the table");
-        Assert.True(GapWhite(program, before));
+        Assert.False(GapWhite(program, shot), "no gap between the replay's cards");
+        Assert.True(Changed(program, before, shot) > 0.3, "the replay's place looks as the table did");
         Assert.Equal(0, program.CloseAndWait(TimeSpan.FromSeconds(10)));
 
         var (integrity, rounds) = HistoryFiles.Check(program.ProfileFolder);
@@ -71,6 +72,18 @@ public sealed class HistoryWindowTests(XvfbDisplay display)
 
     /// <summary>Between the replay's third and fourth cards, where the table's fifth card lies under the panel.</summary>
     private static bool GapWhite(ProgramWindow program, ScreenImage shot) => White(program, shot, ReplayCards + new Vector2(0.513f, 0f), new Vector2(0.012f, 0.4f)) > 10;
+
+    /// <summary>The share of the replay's pixels that differ from what was there before.</summary>
+    private static double Changed(ProgramWindow program, ScreenImage before, ScreenImage after)
+    {
+        var (x0, y0) = program.OnScreen(ViewPixels.WorldToWindow(ReplayCards + new Vector2(-2.6f, 0.6f), Width, Height));
+        var (x1, y1) = program.OnScreen(ViewPixels.WorldToWindow(ReplayCards + new Vector2(2.6f, -0.6f), Width, Height));
+        var changed = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (!after.Near(x, y, before[x, y], 24)) changed++;
+        return changed / (double)Math.Max(1, (x1 - x0) * (y1 - y0));
+    }
 
     private static int White(ProgramWindow program, ScreenImage shot, Vector2 centre, Vector2 half)
     {
