@@ -104,16 +104,7 @@ public sealed class DrillTests(GameTables tables) : IClassFixture<GameTables>, I
     public void A_miss_comes_back_in_a_minute_a_find_waits_longer_each_time_and_three_in_a_row_retire_it(long interval, int streak, bool right, long next, int nextStreak, bool retired) =>
         Assert.Equal((next, nextStreak, retired), DrillSchedule.Next(interval, streak, right));
 
-    private void Settle(TrainerTable trainer)
-    {
-        for (var i = 0; i < 50; i++)
-        {
-            Assert.True(history!.Store.Flush(HistoryFixture.Patience));
-            trainer.Host.Step();
-            if (DrillPanelScript.Instance is { IsReading: false }) return;
-        }
-        Assert.Fail("The drill never had its answer.");
-    }
+    private void Settle(TrainerTable trainer) => history!.Settle(trainer.Host, () => DrillPanelScript.Instance is { IsReading: false });
 
     private static string Text(TrainerTable trainer, string name) => trainer.Host.FindIncludingInactive(name)!.GetComponent<TextRenderer>()!.Text;
 }

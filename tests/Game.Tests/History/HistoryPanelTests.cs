@@ -36,17 +36,7 @@ public sealed class HistoryPanelTests : IDisposable
         }
     }
 
-    /// <summary>Lets the history answer what the panel asked, a frame at a time: no clock waits, only the history's own thread.</summary>
-    private void Settle()
-    {
-        for (var i = 0; i < 50; i++)
-        {
-            Assert.True(history.Store.Flush(HistoryFixture.Patience));
-            table.Host.Step();
-            if (!Panel.IsReading) return;
-        }
-        Assert.Fail("The panel never had its answer.");
-    }
+    private void Settle() => history.Settle(table.Host, () => !Panel.IsReading);
 
     private string Text(string name) => table.Host.Find(name)!.GetComponent<TextRenderer>()!.Text;
 

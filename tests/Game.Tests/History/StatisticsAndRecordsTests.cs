@@ -75,11 +75,7 @@ public sealed class StatisticsAndRecordsTests : IDisposable
         history.Store.Record(new DoubleUpRecord(now, HistoryMode.JokerPoker, 10, [5, 5, 4], [1, 2, 0], [true, true, true], 80, 5475));
 
         game.Host.Tap("LeaderboardsButton");
-        for (var i = 0; i < 50 && RecordsPanelScript.Instance is not { IsReading: false }; i++)
-        {
-            Assert.True(history.Store.Flush(HistoryFixture.Patience));
-            game.Host.Step();
-        }
+        history.Settle(game.Host, () => RecordsPanelScript.Instance is { IsReading: false });
         Assert.Equal(["5,475 CHIPS", "400 CHIPS", "3 GUESSES", "PLAY 1,000 POKER HANDS TO SET IT", "2 HANDS"],
             Enumerable.Range(0, 5).Select(i => game.Host.Find("RecordValue" + i)!.GetComponent<TextRenderer>()!.Text));
         Assert.Equal(now.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture).ToUpperInvariant(),
@@ -88,16 +84,7 @@ public sealed class StatisticsAndRecordsTests : IDisposable
         Assert.Contains("leaderboards button_clicked", ShellGame.Reports());
     }
 
-    private void Settle(PokerTable table)
-    {
-        for (var i = 0; i < 50; i++)
-        {
-            Assert.True(history!.Store.Flush(HistoryFixture.Patience));
-            table.Host.Step();
-            if (StatisticsPanelScript.Instance is { IsReading: false }) return;
-        }
-        Assert.Fail("The statistics never had their answer.");
-    }
+    private void Settle(PokerTable table) => history!.Settle(table.Host, () => StatisticsPanelScript.Instance is { IsReading: false });
 
     private static string Text(PokerTable table, string name) => table.Host.Find(name)!.GetComponent<TextRenderer>()!.Text;
 

@@ -27,6 +27,21 @@ internal sealed class TableHistory : IDisposable
     /// <summary>Waits until every round handed over is written, then asks.</summary>
     public T Ask<T>(Func<SqliteConnection, T> question) => HistoryFixture.Ask(Store, question);
 
+    /// <summary>
+    /// Lets the history answer what a panel asked, a frame at a time, until <paramref name="answered"/>
+    /// says so: no clock waits, only the history's own thread.
+    /// </summary>
+    public void Settle(HeadlessHost host, Func<bool> answered)
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.True(Store.Flush(HistoryFixture.Patience));
+            host.Step();
+            if (answered()) return;
+        }
+        Assert.Fail("The panel never had its answer.");
+    }
+
     public List<HistoryRow> Rounds() => [.. Ask(db => HistoryQueries.Page(db, HistoryFilter.All, null, 100)).Rows.Reverse()];
 
     public HistoryRow Round(long id) => Ask(db => HistoryQueries.Round(db, id))!;

@@ -32,18 +32,8 @@ public static class RecordsTemplates
 
     private static GameObject Build()
     {
-        var root = new GameObject(PanelName);
-        var panel = root.AddComponent<RecordsPanelScript>();
-        panel.ShowCurve = MainScene.Layout.PokerCurves.PopIn;
-        var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
-        outside.AddComponent<Statistics.PanelButton>().Pressed = panel.Close;
-        var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", PanelWidth, PanelHeight), Vector3.Zero, Layer, 0);
-        back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
-        Widgets.Text(root.Transform, "RecordsTitle", "YOUR RECORDS", new Vector3(0f, 3.05f, -0.01f), 0.54f, Gold, Layer, 2, maxWidth: 9f);
-        var close = Widgets.Touch(root.Transform, "RecordsClose", new Vector3(5.55f, 3.15f, -0.1f), new Vector2(0.9f, 0.9f));
-        close.AddComponent<Statistics.PanelButton>().Pressed = panel.Close;
-        Widgets.Sprite(close.Transform, "Face", new Sprite("button_round", 0.8f, 0.8f), Vector3.Zero, Layer, 3);
-        Widgets.Sprite(close.Transform, "Icon", new Sprite("icon_close", 0.42f, 0.42f), new Vector3(0f, 0f, -0.01f), Layer, 4);
+        var root = Statistics.Layout.StatisticsWidgets.PopupFrame<RecordsPanelScript>(PanelName, "Records", "YOUR RECORDS", Layer, out var panel, out _,
+            new Vector2(PanelWidth, PanelHeight));
 
         var values = new TextRenderer[Labels.Length];
         var whens = new TextRenderer[Labels.Length];

@@ -19,9 +19,7 @@ public static class DrillTemplates
 {
     public const string PanelName = "DrillPanel";
 
-    // As large as the hand history it opens over, which it covers.
-    private const float PanelWidth = 16.6f;
-    private const float PanelHeight = 9f;
+    // The frame is as large as the hand history it opens over, which it covers.
     private const float FootY = -3.3f;
     // Over the hand history, which it opens from.
     private const int Layer = SortingLayers.Popup + 40;
@@ -37,25 +35,17 @@ public static class DrillTemplates
 
     private static GameObject Build()
     {
-        var root = new GameObject(PanelName);
-        var panel = root.AddComponent<DrillPanelScript>();
-        panel.ShowCurve = MainScene.Layout.PokerCurves.PopIn;
+        var root = StatisticsWidgets.PopupFrame<DrillPanelScript>(PanelName, "Drill", "PRACTISE MY MISTAKES", Layer, out var panel, out _);
         panel.RightColor = Color.FromHex("#6fe08a");
         panel.WrongColor = Color.FromHex("#ff6b5e");
         var keys = DrillKeys.Table;
 
-        var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
-        outside.AddComponent<PanelButton>().Pressed = panel.Close;
-        var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", PanelWidth, PanelHeight), Vector3.Zero, Layer, 0);
-        back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
-        Widgets.Text(root.Transform, "DrillTitle", "PRACTISE MY MISTAKES", new Vector3(0f, 3.65f, -0.01f), 0.5f, Gold, Layer, 2, maxWidth: 10f);
-        StatisticsWidgets.RoundButton(root, "DrillClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close, Layer);
         panel.TallyText = Widgets.Text(root.Transform, "DrillTally", "", new Vector3(0f, 3.1f, -0.01f), 0.26f, Cream, Layer, 2, maxWidth: 10f);
         panel.CaptionText = Widgets.Text(root.Transform, "DrillCaption", "", new Vector3(0f, 2.6f, -0.01f), 0.24f, Cream.WithAlpha(0.85f), Layer, 2, maxWidth: 13f);
         panel.MessageText = Widgets.Text(root.Transform, "DrillMessage", "", new Vector3(0f, 0.3f, -0.01f), 0.34f, Cream, Layer, 2, maxWidth: 12f);
         panel.ValuesText = Widgets.Text(root.Transform, "DrillValues", "", new Vector3(0f, -1.75f, -0.01f), 0.26f, Color.White, Layer, 2, maxWidth: 14f);
         panel.VerdictText = Widgets.Text(root.Transform, "DrillVerdict", "", new Vector3(0f, -2.3f, -0.01f), 0.34f, Color.White, Layer, 2, maxWidth: 14f);
-        Widgets.Text(root.Transform, "DrillNote", "PRACTICE ONLY: NO CHIPS MOVE", new Vector3(-7.6f, 3.95f, -0.01f), 0.18f, Cream.WithAlpha(0.7f), Layer, 2, TextAlign.Left);
+        Widgets.Text(root.Transform, "DrillNote", "PRACTICE ONLY: NO CHIPS MOVE", new Vector3(-7.5f, 3.3f, -0.01f), 0.18f, Cream.WithAlpha(0.7f), Layer, 2, TextAlign.Left);
 
         BuildPoker(root, panel);
         BuildBlackjack(root, panel);

@@ -19,8 +19,6 @@ public static class HistoryPanelTemplates
 {
     public const string PanelName = "HistoryPanel";
 
-    private const float PanelWidth = 16.6f;
-    private const float PanelHeight = 9f;
     private const float ListX = -3.3f;
     private const float ListWidth = 9.3f;
     private const float FirstRowY = 2.3f;
@@ -45,19 +43,10 @@ public static class HistoryPanelTemplates
 
     private static GameObject Build()
     {
-        var root = new GameObject(PanelName);
-        var panel = root.AddComponent<HistoryPanelScript>();
-        panel.ShowCurve = MainScene.Layout.PokerCurves.PopIn;
+        var root = StatisticsWidgets.PopupFrame<HistoryPanelScript>(PanelName, "History", "HAND HISTORY", Layer, out var panel, out _);
         panel.Practise = Drill.Layout.DrillTemplates.Open;
         panel.RowColor = Faint;
         panel.SelectedColor = Chosen;
-
-        var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
-        outside.AddComponent<PanelButton>().Pressed = panel.Close;
-        var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", PanelWidth, PanelHeight), Vector3.Zero, Layer, 0);
-        back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
-        Widgets.Text(root.Transform, "HistoryTitle", "HAND HISTORY", new Vector3(0f, 3.85f, -0.01f), 0.56f, Gold, Layer, 2, maxWidth: 11f);
-        StatisticsWidgets.RoundButton(root, "HistoryClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close, Layer);
 
         BuildFilters(root, panel);
         BuildList(root, panel);
@@ -141,7 +130,7 @@ public static class HistoryPanelTemplates
     private static void BuildFoot(GameObject root, HistoryPanelScript panel)
     {
         var keys = HistoryKeys.Table;
-        Widgets.Sprite(root.Transform, "FootRule", new Sprite("white", PanelWidth - 1.2f, 0.03f), new Vector3(0f, -2.95f, -0.01f), Layer, 1).Color = Gold.WithAlpha(0.5f);
+        Widgets.Sprite(root.Transform, "FootRule", new Sprite("white", StatisticsWidgets.PanelWidth - 1.2f, 0.03f), new Vector3(0f, -2.95f, -0.01f), Layer, 1).Color = Gold.WithAlpha(0.5f);
         panel.FootText = Widgets.Text(root.Transform, "HistoryFoot", "", new Vector3(-7.75f, FootY + 0.12f, -0.01f), 0.2f, Cream.WithAlpha(0.85f), Layer, 2, TextAlign.Left, 5.5f);
         Widgets.Text(root.Transform, "ScrollHint", "UP / DOWN · PAGE UP / PAGE DOWN · WHEEL", new Vector3(-7.75f, FootY - 0.2f, -0.01f), 0.15f, Cream.WithAlpha(0.65f),
             Layer, 2, TextAlign.Left, 5.5f);

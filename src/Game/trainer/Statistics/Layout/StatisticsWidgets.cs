@@ -1,3 +1,4 @@
+using Core;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -30,17 +31,30 @@ internal static class StatisticsWidgets
     /// <summary>The panel's root with its back, title and close button.</summary>
     public static GameObject Frame<T>(string name, out T panel) where T : StatisticsPanelBase, new()
     {
+        var root = PopupFrame(name, "Statistics", "STATISTICS", Layer, out panel, out var title);
+        panel.TitleText = title;
+        Button(root, "StatisticsHistory", new Vector3(5.75f, 3.82f, -0.1f), HistoryPanel.Layout.HistoryPanelTemplates.Open, "button_blue", new Vector2(2.2f, 0.62f), "HISTORY",
+            StatisticsKeys.Table.Hint(StatisticsAction.History));
+        return root;
+    }
+
+    /// <summary>
+    /// A gold-trimmed panel over the screen on a layer of its own: the popup on its root, a tap
+    /// outside that closes it, the back, the title ("{prefix}Title") and the round close ("{prefix}Close").
+    /// </summary>
+    public static GameObject PopupFrame<T>(string name, string prefix, string title, int layer, out T panel, out TextRenderer titleText, Vector2? size = null)
+        where T : BasePopupScript, new()
+    {
+        var (width, height) = size is { } given ? (given.X, given.Y) : (PanelWidth, PanelHeight);
         var root = new GameObject(name);
         panel = root.AddComponent<T>();
         panel.ShowCurve = MainScene.Layout.PokerCurves.PopIn;
         var outside = Widgets.Touch(root.Transform, "Outside", Vector3.Zero, new Vector2(View.Width, View.Height));
         outside.AddComponent<PanelButton>().Pressed = panel.Close;
-        var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", PanelWidth, PanelHeight), Vector3.Zero, Layer, 0);
-        back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(PanelWidth, PanelHeight);
-        panel.TitleText = Widgets.Text(root.Transform, "StatisticsTitle", "STATISTICS", new Vector3(0f, 3.85f, -0.01f), 0.56f, Gold, Layer, 2, maxWidth: 11f);
-        RoundButton(root, "StatisticsClose", new Vector3(7.65f, 3.95f, -0.1f), panel.Close);
-        Button(root, "StatisticsHistory", new Vector3(5.75f, 3.82f, -0.1f), HistoryPanel.Layout.HistoryPanelTemplates.Open, "button_blue", new Vector2(2.2f, 0.62f), "HISTORY",
-            StatisticsKeys.Table.Hint(StatisticsAction.History));
+        var back = Widgets.Sprite(root.Transform, "Panel", new Sprite("panel_gold", width, height), Vector3.Zero, layer, 0);
+        back.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(width, height);
+        titleText = Widgets.Text(root.Transform, prefix + "Title", title, new Vector3(0f, height / 2 - 0.65f, -0.01f), 0.56f, Gold, layer, 2, maxWidth: width - 5.6f);
+        RoundButton(root, prefix + "Close", new Vector3(width / 2 - 0.65f, height / 2 - 0.55f, -0.1f), panel.Close, layer);
         return root;
     }
 
