@@ -180,7 +180,29 @@ public sealed class HistoryPanelTests : IDisposable
         var bare = PokerTable.Open(GameMode.DeucesWild);
         bare.Host.Press(Key.L);
         bare.Host.Step();
-        Assert.Equal(HistoryPanelScript.UnavailableText, bare.Host.Find("HistoryStatus")!.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal(HistoryBook.NotKeptText, bare.Host.Find("HistoryStatus")!.GetComponent<TextRenderer>()!.Text);
         Assert.Empty(HistoryPanelScript.Instance!.Loaded);
+    }
+
+    [Fact]
+    public void A_history_that_pauses_while_the_panel_is_open_says_why_under_the_rounds_it_kept()
+    {
+        var locked = true;
+        TableHistory? made = null;
+        var own = PokerTable.Open(GameMode.JokerPoker, prepare: host => made = new TableHistory(host, isLocked: () => Volatile.Read(ref locked)));
+        using var paused = made!;
+        string Said() => own.Host.Find("HistoryPaused")!.GetComponent<TextRenderer>()!.Text;
+        paused.Store.Record(new PokerDealRecord(own.Host.Clock.Now, HistoryMode.JokerPoker, 5, [0, 4, 8, 12, 52], 0, 0, 0.5, 0.5, false, [0, 4, 8, 12, 52], [0], [0], 995, false));
+        own.Host.Press(Key.L);
+        paused.Settle(own.Host, () => HistoryPanelScript.Instance is { IsReading: false, Loaded.Count: 1 });
+        Assert.Equal("", Said());
+
+        // The profile is taken from under the game: the next round is not kept, and the panel says so.
+        Volatile.Write(ref locked, false);
+        paused.Store.Record(new PokerDealRecord(own.Host.Clock.Now, HistoryMode.JokerPoker, 5, [0, 4, 8, 12, 52], 0, 0, 0.5, 0.5, false, [0, 4, 8, 12, 52], [0], [0], 990, false));
+        paused.Settle(own.Host, () => Said() != "");
+        Assert.Equal(paused.Store.PausedWord, Said());
+        Assert.EndsWith("was removed or replaced.", Said(), StringComparison.Ordinal);
+        Assert.Single(HistoryPanelScript.Instance!.Loaded);
     }
 }

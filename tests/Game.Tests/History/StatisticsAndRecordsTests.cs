@@ -84,6 +84,20 @@ public sealed class StatisticsAndRecordsTests : IDisposable
         Assert.Contains("leaderboards button_clicked", ShellGame.Reports());
     }
 
+    [Theory]
+    [InlineData(false, "THE HAND HISTORY IS NOT KEPT IN THIS GAME")]
+    [InlineData(true, "The hand history is not kept: ")]
+    public void Without_a_history_to_read_the_records_say_why(bool paused, string said)
+    {
+        // A profile this copy could not lock is never written: the history pauses and says so.
+        var game = ShellGame.Open(prepare: host => history = paused ? new TableHistory(host, isLocked: static () => false) : null);
+        game.Host.Tap("LeaderboardsButton");
+        game.Host.Step();
+        var notice = game.Host.Find("RecordsNotice")!.GetComponent<TextRenderer>()!.Text;
+        Assert.StartsWith(said, notice, StringComparison.Ordinal);
+        if (paused) Assert.EndsWith(" is not writable.", notice, StringComparison.Ordinal);
+    }
+
     private void Settle(PokerTable table) => history!.Settle(table.Host, () => StatisticsPanelScript.Instance is { IsReading: false });
 
     private static string Text(PokerTable table, string name) => table.Host.Find(name)!.GetComponent<TextRenderer>()!.Text;

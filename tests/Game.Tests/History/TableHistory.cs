@@ -11,12 +11,13 @@ internal sealed class TableHistory : IDisposable
     private readonly bool owned;
 
     /// <param name="folder">A profile folder the test owns; a fresh one, removed at the end, when not given.</param>
-    public TableHistory(HeadlessHost host, string? folder = null)
+    /// <param name="isLocked">Whether the profile is still this copy's; always, when not given.</param>
+    public TableHistory(HeadlessHost host, string? folder = null, Func<bool>? isLocked = null)
     {
         owned = folder == null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("table-history-").FullName;
         host.Enter();
-        Store = new HistoryStore(this.folder, host.Log, host.Clock, static () => true);
+        Store = new HistoryStore(this.folder, host.Log, host.Clock, isLocked ?? (static () => true));
         HistoryBook.Store = Store;
         Store.Start();
         Assert.True(Store.Flush(HistoryFixture.Patience));

@@ -221,4 +221,25 @@ public sealed class ButtonAndPopupTests
         host.Advance(0.2f);
         Assert.False(lasting.IsAlive);
     }
+
+    [Fact]
+    public void News_that_comes_while_other_news_shows_goes_below_it_and_a_place_freed_is_taken_again()
+    {
+        var host = new HeadlessHost();
+        ToolkitTemplates.Register();
+        // A profile that cannot be written: the preferences and the history say so at once.
+        ToastScript.Show("Progress cannot be saved", 4f);
+        host.Advance(1f);
+        ToastScript.Show("The hand history is not kept", 4f);
+        ToastScript.Show("Video not available at the moment");
+        Assert.Equal([0f, -ToastScript.NewsStep, 0f], Toasts(host).Select(t => t.Transform.Position.Y));
+
+        host.Advance(3.1f);
+        Assert.Equal(["The hand history is not kept"], Toasts(host).Select(t => t.Text!.Text));
+        ToastScript.Show("Exported", 4f);
+        Assert.Equal([-ToastScript.NewsStep, 0f], Toasts(host).Select(t => t.Transform.Position.Y));
+    }
+
+    private static List<ToastScript> Toasts(HeadlessHost host) =>
+        [.. host.Objects.Where(o => o.IsAlive).Select(o => o.GetComponent<ToastScript>()).OfType<ToastScript>()];
 }

@@ -8,6 +8,11 @@ namespace History;
 /// </summary>
 public static class HistoryBook
 {
+    public const string NotKeptText = "THE HAND HISTORY IS NOT KEPT IN THIS GAME";
+
+    /// <summary>What a panel says in place of the history it cannot show: why it is paused, or that there is none.</summary>
+    public static string WhyUnavailable => Store?.PausedWord ?? NotKeptText;
+
     public static HistoryStore? Store
     {
         get => World.Current.Slot<Holder>().Store;

@@ -39,6 +39,7 @@ public sealed class HistoryStore : IDisposable
     private bool busy;
     private bool stopping;
     private volatile HistoryState state = HistoryState.Opening;
+    private volatile string? pausedWord;
     private long lost;
 
     /// <param name="folder">The profile folder.</param>
@@ -61,6 +62,9 @@ public sealed class HistoryStore : IDisposable
     public string FilePath { get; }
 
     public HistoryState State => state;
+
+    /// <summary>Why the history is paused, in the player's words, for as long as it is; null while it is kept.</summary>
+    public string? PausedWord => state is HistoryState.Ready or HistoryState.Opening ? null : pausedWord;
 
     /// <summary>Where the file that could not be used was moved; null while none was.</summary>
     public string? KeptAsideAt { get; private set; }
@@ -419,6 +423,7 @@ public sealed class HistoryStore : IDisposable
         lock (gate)
         {
             if (state is HistoryState.Paused or HistoryState.Closed) return;
+            pausedWord = word;
             state = HistoryState.Paused;
             notices.Add(word);
             Monitor.PulseAll(gate);

@@ -14,7 +14,6 @@ namespace GameServices;
 /// </summary>
 public sealed class RecordsPanelScript : BasePopupScript
 {
-    public const string UnavailableText = "THE HAND HISTORY IS NOT KEPT IN THIS GAME";
     public const string ReadingText = "…";
 
     private Task<PersonalRecords>? asked;
@@ -37,7 +36,7 @@ public sealed class RecordsPanelScript : BasePopupScript
         foreach (var value in Values) value.Text = ReadingText;
         foreach (var when in Whens) when.Text = "";
         if (HistoryBook.Store is { State: HistoryState.Ready or HistoryState.Opening } store) asked = store.Read(HistoryQueries.Records);
-        else SetText(NoticeText, UnavailableText);
+        else SetText(NoticeText, HistoryBook.WhyUnavailable);
         Log.Info("Records opened.");
     }
 
@@ -48,7 +47,7 @@ public sealed class RecordsPanelScript : BasePopupScript
         if (!answer.IsCompletedSuccessfully)
         {
             Log.Warning("The records could not be read: " + answer.Exception?.GetBaseException().Message);
-            SetText(NoticeText, UnavailableText);
+            SetText(NoticeText, HistoryBook.WhyUnavailable);
             return;
         }
         Show(answer.Result);

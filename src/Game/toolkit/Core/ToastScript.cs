@@ -17,6 +17,9 @@ public sealed class ToastScript : BaseGameBehavour
     public const float ShowDurationInverse = 1f / ShowDuration;
     public const string TemplateName = "Toast";
 
+    /// <summary>How far below the news on screen the next news shows: a plate's height and a gap.</summary>
+    public const float NewsStep = 1.45f;
+
     public AnimationCurve ShowCurve { get; set; } = AnimationCurve.Constant(1f);
     public TextRenderer? Text { get; set; }
 
@@ -29,10 +32,26 @@ public sealed class ToastScript : BaseGameBehavour
     private bool waitingForAction;
     private bool leaving;
 
-    public static void Show(string text) => Start(text, ShowDuration);
+    // Where this one shows among the news on screen (0 at the centre); -1 for a plain toast.
+    private int newsPlace = -1;
 
-    /// <summary>A toast that stays <paramref name="seconds"/>: for news a player must not miss, such as lost progress.</summary>
-    public static void Show(string text, float seconds) => Start(text, seconds);
+    public static void Show(string text) => Start(text, ShowDuration, Vector3.Zero);
+
+    /// <summary>
+    /// A toast that stays <paramref name="seconds"/>: for news a player must not miss, such as lost
+    /// progress. News that comes while other news shows goes below it rather than over it: a
+    /// profile that cannot be written says so for the preferences and the history at once.
+    /// </summary>
+    public static void Show(string text, float seconds)
+    {
+        var shown = World.Current.Slot<News>().Shown;
+        shown.RemoveAll(static t => !t.GameObject.IsAlive);
+        var place = 0;
+        while (shown.Exists(t => t.newsPlace == place)) place++;
+        if (Start(text, seconds, new Vector3(0f, -NewsStep * place, 0f)) is not { } toast) return;
+        toast.newsPlace = place;
+        shown.Add(toast);
+    }
 
     /// <summary>
     /// A toast for the scene about to open: it shows once that scene is there and stays until the
@@ -49,22 +68,23 @@ public sealed class ToastScript : BaseGameBehavour
         {
             SceneManager.SceneLoaded -= next.Arrive;
             next.Arrive = null;
-            if (Make(next.Text ?? "") is { } toast) toast.StayUntilNextAction();
+            if (Make(next.Text ?? "", Vector3.Zero) is { } toast) toast.StayUntilNextAction();
             next.Text = null;
         };
         SceneManager.SceneLoaded += next.Arrive;
     }
 
-    private static void Start(string text, float seconds)
+    private static ToastScript? Start(string text, float seconds, Vector3 at)
     {
-        if (Make(text) is not { } toast) return;
+        if (Make(text, at) is not { } toast) return null;
         toast.StartRoutine(Tween<ToastScript>.Run(toast, static (t, alpha) => t.SetAlpha(alpha), seconds, toast.ShowCurve,
             then: static t => GameObject.Destroy(t.GameObject)));
+        return toast;
     }
 
-    private static ToastScript? Make(string text)
+    private static ToastScript? Make(string text, Vector3 at)
     {
-        var toast = GameObject.Instantiate(TemplateName, Vector3.Zero).GetComponent<ToastScript>();
+        var toast = GameObject.Instantiate(TemplateName, at).GetComponent<ToastScript>();
         if (toast == null)
         {
             Log.Error("The Toast template has no ToastScript.");
@@ -94,6 +114,12 @@ public sealed class ToastScript : BaseGameBehavour
     {
         if (Text != null) Text.FaceColor = ColorUtils.Alpha(Color.White, alpha);
         if (Backdrop != null) Backdrop.Color = ColorUtils.Alpha(Backdrop.Color, alpha * 0.8f);
+    }
+
+    /// <summary>The news on screen, each at its place.</summary>
+    private sealed class News
+    {
+        public List<ToastScript> Shown { get; } = [];
     }
 
     /// <summary>News waiting for the next scene, and the handler that shows it there.</summary>

@@ -23,7 +23,6 @@ public sealed class DrillPanelScript : BasePopupScript
 {
     public const int Batch = 30;
     public const string ReadingText = "FINDING YOUR MISTAKES…";
-    public const string UnavailableText = "THE HAND HISTORY IS NOT KEPT IN THIS GAME";
     public const string DoneText = "NOTHING TO PRACTISE NOW";
     public const string WorkingText = "WORKING OUT THE VALUES…";
 
@@ -159,7 +158,7 @@ public sealed class DrillPanelScript : BasePopupScript
     {
         if (HistoryBook.Store is not { State: HistoryState.Ready or HistoryState.Opening } store)
         {
-            SetText(MessageText, UnavailableText);
+            SetText(MessageText, HistoryBook.WhyUnavailable);
             return;
         }
         var now = Clock.Now;
@@ -173,7 +172,7 @@ public sealed class DrillPanelScript : BasePopupScript
         if (!task.IsCompletedSuccessfully)
         {
             Log.Warning("The drill could not read the history: " + task.Exception?.GetBaseException().Message);
-            SetText(MessageText, UnavailableText);
+            SetText(MessageText, HistoryBook.WhyUnavailable);
             return;
         }
         lastAskFound = task.Result.Count > 0;

@@ -25,9 +25,9 @@ public sealed class HistoryPanelScript : BasePopupScript
     /// <summary>Seconds each step of a replay stays before the next, until a key or button takes the replay over.</summary>
     public const float StepSeconds = 1.2f;
 
-    public const string UnavailableText = "THE HAND HISTORY IS NOT KEPT IN THIS GAME";
     public const string EmptyText = "NO ROUNDS HERE YET";
     public const string ReadingText = "READING THE HISTORY…";
+    public const string UnreadableText = "THE HAND HISTORY CANNOT BE READ";
 
     private static readonly HistoryMode?[] Tables = [null, HistoryMode.JokerPoker, HistoryMode.DeucesWild, HistoryMode.Blackjack];
     private static readonly Vector2 PokerCard = new(0.95f, 1.33f);
@@ -45,8 +45,12 @@ public sealed class HistoryPanelScript : BasePopupScript
     private bool stepping = true;
     private float nextStep;
     private float wheelRest;
+    private string? shownPause;
 
     public TextRenderer? StatusText { get; set; }
+
+    /// <summary>Why new rounds are not kept, while the history is paused.</summary>
+    public TextRenderer? PausedText { get; set; }
     public TextRenderer? FootText { get; set; }
     public HistoryRowView[] Rows { get; set; } = [];
     public SpriteRenderer[] TableFaces { get; set; } = [];
@@ -173,9 +177,10 @@ public sealed class HistoryPanelScript : BasePopupScript
     public void Export()
     {
         if (export != null) return;
-        if (HistoryBook.Store is not { State: HistoryState.Ready or HistoryState.Opening } store)
+        // A paused history still reads what it holds; one that cannot be read says so when the export fails.
+        if (HistoryBook.Store is not { } store)
         {
-            ToastScript.Show(UnavailableText);
+            ToastScript.Show(HistoryBook.WhyUnavailable);
             return;
         }
         var file = HistoryExport.DefaultFile(Clock.Now, ExportFolder);
@@ -192,6 +197,14 @@ public sealed class HistoryPanelScript : BasePopupScript
             var rows = (int)wheelRest;
             wheelRest -= rows;
             if (rows != 0) Scroll(-rows);
+        }
+        // The history may pause while the panel is open (a disk filling up); the word follows it.
+        var paused = HistoryBook.Store?.PausedWord;
+        if (PausedText != null && !ReferenceEquals(paused, shownPause))
+        {
+            shownPause = paused;
+            // In its own case: it may name a folder, and a path in capitals is another path.
+            PausedText.Text = paused ?? "";
         }
         if (asked is { IsCompleted: true } page) TakePage(page);
         if (askedRound is { IsCompleted: true } round) TakeRound(round);
@@ -226,7 +239,7 @@ public sealed class HistoryPanelScript : BasePopupScript
         if (HistoryBook.Store is not { } store)
         {
             hasOlder = false;
-            SetText(StatusText, UnavailableText);
+            SetText(StatusText, HistoryBook.WhyUnavailable);
             return;
         }
         var filter = Filter;
@@ -247,7 +260,7 @@ public sealed class HistoryPanelScript : BasePopupScript
         {
             hasOlder = false;
             Log.Warning("The hand history could not be read: " + page.Exception?.GetBaseException().Message);
-            if (loaded.Count == 0) SetText(StatusText, UnavailableText);
+            if (loaded.Count == 0) SetText(StatusText, UnreadableText);
             return;
         }
         var first = loaded.Count == 0;

@@ -31,6 +31,7 @@ public static class HistoryPanelTemplates
     private static readonly Color Faint = Color.White.WithAlpha(0.06f);
     private static readonly Color Chosen = Gold.WithAlpha(0.28f);
     private static readonly Color MistakeRed = Color.FromHex("#ec1c24");
+    private static readonly Color Amber = Color.FromHex("#ffb347");
 
     public static void Register() => Templates.Register(PanelName, Build);
 
@@ -98,6 +99,8 @@ public static class HistoryPanelTemplates
         }
         panel.Rows = rows;
         panel.StatusText = Widgets.Text(root.Transform, "HistoryStatus", "", new Vector3(ListX, 0f, -0.02f), 0.28f, Cream.WithAlpha(0.85f), Layer, 4, maxWidth: 8.5f);
+        panel.PausedText = Widgets.Text(root.Transform, "HistoryPaused", "", new Vector3(ListX, FirstRowY - RowStep * (HistoryPanelScript.VisibleRows - 0.25f), -0.02f), 0.16f,
+            Amber, Layer, 4, maxWidth: ListWidth);
     }
 
     private static void BuildReplay(GameObject root, HistoryPanelScript panel)
