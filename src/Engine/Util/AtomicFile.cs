@@ -143,6 +143,11 @@ public static partial class AtomicFile
             File.Delete(temp);
             return true;
         }
+        catch (DirectoryNotFoundException)
+        {
+            // No folder, so the file was never made.
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;

@@ -79,6 +79,18 @@ public sealed class AtomicFileTests : IDisposable
     public void A_folder_the_system_keeps_for_itself_is_refused() =>
         Assert.False(AtomicFile.TryWrite("/proc/jokerpoker-sheet.png", Bytes, out _));
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_that_is_not_there_is_refused_without_a_word_about_a_file_never_made(bool streamed)
+    {
+        var file = Path.Combine(folder, "missing", "hands.csv");
+        var written = streamed ? AtomicFile.TryWrite(file, s => s.Write(Bytes), out var failure) : AtomicFile.TryWrite(file, Bytes, out failure);
+        Assert.False(written);
+        Assert.IsType<DirectoryNotFoundException>(failure);
+        Assert.DoesNotContain("could not be removed", failure!.Message, StringComparison.Ordinal);
+    }
+
     /// <summary>A disk with room for only so many bytes.</summary>
     private sealed class FullDisk(FileStream file, int room, bool quietly) : Stream
     {
