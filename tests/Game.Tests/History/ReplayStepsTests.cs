@@ -40,7 +40,26 @@ public sealed class ReplayStepsTests
             Finals = new byte[15], Ranks = [3, 0, 0], Payouts = [5, 0, 0],
         };
         var steps = ReplaySteps.Of(row);
-        Assert.Equal(["DEALT", "YOU DREW FIVE NEW CARDS", "3 HANDS DRAWN, THE FIRST THREE OF A KIND"], steps.Select(s => s.Caption));
-        Assert.Equal(["BET 15 ON 3 HANDS", "NO TRAINER VALUES FOR THIS DEAL", "PAID 5"], steps.Select(s => s.Detail));
+        Assert.Equal(["DEALT", "YOU DREW FIVE NEW CARDS", "HAND 1: THREE OF A KIND", "ALL 3 HANDS: 1 PAYS"], steps.Select(s => s.Caption));
+        Assert.Equal(["BET 15 ON 3 HANDS", "NO TRAINER VALUES FOR THIS DEAL", "PAID 5", "THREE OF A KIND ×1 · PAID 5"], steps.Select(s => s.Detail));
+    }
+
+    [Theory]
+    // The main hand lost; the best of the others is shown, the ranks best first.
+    [InlineData(new byte[] { 0, 1, 2, 1, 0 }, new[] { 0, 5, 10, 5, 0 }, 2, "ALL 5 HANDS: 3 PAY", "TWO PAIRS ×1 · JACKS OR BETTER ×2 · PAID 20")]
+    [InlineData(new byte[] { 0, 0, 0 }, new[] { 0, 0, 0 }, 0, "ALL 3 HANDS: NONE PAYS", "PAID 0")]
+    public void A_deal_on_many_hands_ends_with_every_hands_result_and_shows_the_best(byte[] ranks, int[] payouts, int best, string caption, string detail)
+    {
+        var hands = ranks.Length;
+        // Each hand's final cards: the deal's first four and a fifth of its own.
+        var finals = Enumerable.Range(0, hands).SelectMany(h => new byte[] { 0, 4, 8, 12, (byte)(20 + h) }).ToArray();
+        var row = new HistoryRow
+        {
+            Mode = HistoryMode.JokerPoker, BetPerHand = 5, Hands = hands, Staked = 5 * hands, Paid = payouts.Sum(), Dealt = [0, 4, 8, 12, 16], HeldMask = 0b1111,
+            Finals = finals, Ranks = ranks, Payouts = payouts,
+        };
+        var last = ReplaySteps.Of(row)[^1];
+        Assert.Equal((caption, detail), (last.Caption, last.Detail));
+        Assert.Equal(new byte[] { 0, 4, 8, 12, (byte)(20 + best) }, last.Cards);
     }
 }

@@ -417,7 +417,9 @@ public sealed class HistoryPanelScript : BasePopupScript
     {
         if (row.Mode == HistoryMode.Blackjack)
             return string.Join(" · ", row.Results.Select(r => r switch { 0 => "BLACKJACK", 1 => "WIN", 2 => "PUSH", 3 => "LOSE", _ => "BUST" }));
-        var rank = row.Ranks.Length > 0 ? ReplaySteps.WinName((WinLogic.Win)row.Ranks[0]) : "";
+        if (row.Ranks.Length == 0) return "";
+        // A deal on many hands is told by the best of them.
+        var rank = ReplaySteps.WinName((WinLogic.Win)(row.Hands > 1 ? row.Ranks.Max() : row.Ranks[0]));
         return row.Hands > 1 ? Whole(row.Hands) + " HANDS · " + rank : rank;
     }
 

@@ -36,11 +36,45 @@ public static class ReplaySteps
             ? "NO TRAINER VALUES FOR THIS DEAL"
             : "YOUR HOLD " + Bets(row.HeldValue) + " · BEST " + Bets(row.BestValue) + (row.BestHold == row.HeldMask ? " · THE BEST HOLD" : ": " + Held(row.Dealt, row.BestHold));
         steps.Add(new ReplayStep(row.HeldMask == 0 ? "YOU DREW FIVE NEW CARDS" : "YOU HELD " + held, values, [], row.Dealt, row.HeldMask));
-        var first = row.Finals.Length >= PokerDealRecord.HandSize ? row.Finals[..PokerDealRecord.HandSize] : row.Dealt;
         var rank = row.Ranks.Length > 0 ? WinName((Win)row.Ranks[0]) : "";
-        steps.Add(new ReplayStep(row.Hands > 1 ? Whole(row.Hands) + " HANDS DRAWN, THE FIRST " + rank : rank, Chips("PAID", row.Paid), [], first, row.HeldMask));
+        if (row.Hands > 1 && row.Ranks.Length == row.Hands && row.Payouts.Length == row.Hands && row.Finals.Length == row.Hands * PokerDealRecord.HandSize)
+        {
+            steps.Add(new ReplayStep("HAND 1: " + rank, Chips("PAID", row.Payouts[0]), [], Final(row, 0), row.HeldMask));
+            steps.Add(AllHands(row));
+        }
+        else steps.Add(new ReplayStep(rank, Chips("PAID", row.Paid), [], Final(row, 0), row.HeldMask));
         foreach (var game in row.DoubleUps) DoubleUp(steps, game);
         return steps;
+    }
+
+    /// <summary>The end of every hand of a deal on many hands at once: how many paid and with what, showing the best.</summary>
+    private static ReplayStep AllHands(HistoryRow row)
+    {
+        var best = 0;
+        var counts = new int[(int)Win.NaturalRoyalFlush + 1];
+        for (var h = 0; h < row.Hands; h++)
+        {
+            if (row.Ranks[h] < counts.Length) counts[row.Ranks[h]]++;
+            if (row.Ranks[h] > row.Ranks[best]) best = h;
+        }
+        var paying = 0;
+        var kinds = new List<string>();
+        for (var r = counts.Length - 1; r > (int)Win.Lose; r--)
+        {
+            if (counts[r] == 0) continue;
+            paying += counts[r];
+            kinds.Add(WinName((Win)r) + " ×" + Whole(counts[r]));
+        }
+        var caption = "ALL " + Whole(row.Hands) + " HANDS: " + (paying == 0 ? "NONE PAYS" : Whole(paying) + (paying == 1 ? " PAYS" : " PAY"));
+        var detail = paying == 0 ? Chips("PAID", 0) : string.Join(" · ", kinds) + " · " + Chips("PAID", row.Paid);
+        return new ReplayStep(caption, detail, [], Final(row, best), row.HeldMask);
+    }
+
+    /// <summary>A hand's five final cards; the dealt ones when the record has none.</summary>
+    private static byte[] Final(HistoryRow row, int hand)
+    {
+        var at = hand * PokerDealRecord.HandSize;
+        return row.Finals.Length >= at + PokerDealRecord.HandSize ? row.Finals[at..(at + PokerDealRecord.HandSize)] : row.Dealt;
     }
 
     private static void DoubleUp(List<ReplayStep> steps, DoubleUpGame game)
