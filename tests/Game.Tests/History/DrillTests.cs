@@ -80,8 +80,13 @@ public sealed class DrillTests(GameTables tables) : IClassFixture<GameTables>, I
         Settle(trainer);
         Assert.Equal(HistoryMode.Blackjack, Drill.Card!.Round.Mode);
         Assert.False(trainer.Host.FindIncludingInactive("DrillSPLIT")!.ActiveSelf);
+        Assert.True(trainer.Host.Find("DrillBlackjack")!.ActiveInHierarchy);
         trainer.Host.Press(Key.S);
         Assert.Equal("NOT THE BEST: HIT WAS", Text(trainer, "DrillVerdict"));
+        // Answered, the actions give way to NEXT alone, the cards staying.
+        Assert.Equal([null, null, null], new[] { "DrillSTAND", "DrillHIT", "DrillDOUBLE" }.Select(trainer.Host.Find));
+        Assert.NotNull(trainer.Host.Find("DrillConfirm"));
+        Assert.NotNull(trainer.Host.Find("DrillBlackjack"));
         trainer.Host.Press(Key.Space);
         Settle(trainer);
         trainer.Host.Clock.Advance(TimeSpan.FromMinutes(2));

@@ -296,6 +296,8 @@ public sealed class DrillPanelScript : BasePopupScript
         SetText(VerdictText, right ? "YOU FOUND THE BEST" : "NOT THE BEST");
         if (VerdictText != null) VerdictText.FaceColor = right ? RightColor : WrongColor;
         SetText(ConfirmLabel, "NEXT");
+        // NEXT takes the middle of the foot, where HIT stood: the actions are answered.
+        foreach (var button in ActionButtons) button.SetActive(false);
         ConfirmButton?.SetActive(true);
         ShowTally();
         var drill = card!;
