@@ -103,6 +103,8 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.Equal(4, lifetime.Wins[1]);
         Assert.Equal((3L, 60L, 60L, 0L), (session.Hands, session.ChipsBet, session.ChipsWon, session.Mistakes));
         Assert.Equal(3, session.Wins[1]);
+        Assert.Equal(new Dictionary<int, long> { [1] = 2, [3] = 1 }, lifetime.Deals);
+        Assert.Equal(new Dictionary<int, long> { [3] = 1 }, session.Deals);
         Assert.Equal(new long[] { 1000, 990, 1005 }, HistoryFixture.Ask(again, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, 100, 100).Points));
 
         HistoryFixture.Ask(again, db =>
@@ -111,7 +113,9 @@ public sealed class HistoryStoreTests : IDisposable
             return 0;
         });
         again.Record(f.Deal(bet: 5, balance: 1000));
-        Assert.Equal(1, HistoryFixture.Ask(again, db => HistoryQueries.Lifetime(db, HistoryMode.JokerPoker)).Hands);
+        var reset = HistoryFixture.Ask(again, db => HistoryQueries.Lifetime(db, HistoryMode.JokerPoker));
+        Assert.Equal(1, reset.Hands);
+        Assert.Equal(new Dictionary<int, long> { [1] = 1 }, reset.Deals);
         Assert.Equal(new long[] { 1000 }, HistoryFixture.Ask(again, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, null, 100).Points));
         Assert.Equal(1, HistoryFixture.Ask(again, db => HistoryQueries.Lifetime(db, HistoryMode.DeucesWild)).Hands);
         // The rounds themselves stay in the history.
@@ -168,7 +172,7 @@ public sealed class HistoryStoreTests : IDisposable
     public void The_statistics_the_preferences_kept_are_taken_in_once()
     {
         long[] wins = [0, 7, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
-        var legacy = new LegacyStatistics(HistoryMode.JokerPoker, "hands=20;bet=100", 20, 100, 80, 50, 2, 1.5, wins, [990, 1010, 1020]);
+        var legacy = new LegacyStatistics(HistoryMode.JokerPoker, "hands=20;bet=100", 20, 100, 80, 50, 2, 1.5, wins, [990, 1010, 1020], new Dictionary<int, long> { [1] = 20 });
         var store = f.Open(legacy: [legacy]);
         store.Record(f.Deal(bet: 5, balance: 1015));
         f.CloseAll();
@@ -179,6 +183,44 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.Equal(new long[] { 1010, 1020, 1015 }, HistoryFixture.Ask(store, db => HistoryQueries.Balances(db, HistoryMode.JokerPoker, 3, 100).Points));
         Assert.Equal(1020, HistoryFixture.Ask(store, HistoryQueries.Records).HighestBalance);
         Assert.Equal("hands=20;bet=100", HistoryFixture.Ask(store, db => (string)HistorySchema.Scalar(db, "SELECT text FROM legacy")!));
+        Assert.Equal(new Dictionary<int, long> { [1] = 21 }, lifetime.Deals);
+    }
+
+    [Fact]
+    public void A_file_of_the_first_version_is_brought_up_to_date_with_its_deals_counted_from_what_it_holds()
+    {
+        // A history as the first version made it: 20 hands taken in from the preferences, then two
+        // one-hand deals and a ten-hand deal of Joker Poker, a blackjack round, and a reset of Deuces Wild
+        // after a deal there.
+        HistoryFile.Create(f.DbPath, HistorySchema.Steps.Take(1).ToList());
+        using (var db = new SqliteConnection(HistoryFile.ConnectionText(f.DbPath, SqliteOpenMode.ReadWrite)))
+        {
+            db.Open();
+            HistorySchema.Execute(db, """
+                INSERT INTO rounds(at, day, mode, hands, staked, paid, balance_after, mistake, cost, autoplay) VALUES
+                    (0, 20270104, 0, 1, 5, 0, 995, 0, 0, 0), (0, 20270104, 0, 1, 5, 5, 995, 0, 0, 0), (0, 20270104, 0, 10, 50, 20, 965, 0, 0, 0),
+                    (0, 20270104, 2, 1, 10, 20, 975, 0, 0, 0), (0, 20270104, 1, 1, 5, 0, 970, 0, 0, 0);
+                INSERT INTO totals(mode, hands, staked, paid, chart_from) VALUES (0, 32, 160, 105, 0), (1, 0, 0, 0, 6), (2, 1, 10, 20, 0);
+                """);
+        }
+        Assert.Equal(1L, VersionOf(f.DbPath));
+
+        var store = f.Open();
+        Assert.Equal(new Dictionary<int, long> { [1] = 22, [10] = 1 }, HistoryFixture.Ask(store, db => HistoryQueries.Lifetime(db, HistoryMode.JokerPoker)).Deals);
+        Assert.Empty(HistoryFixture.Ask(store, db => HistoryQueries.Lifetime(db, HistoryMode.DeucesWild)).Deals);
+        Assert.Empty(HistoryFixture.Ask(store, db => HistoryQueries.Lifetime(db, HistoryMode.Blackjack)).Deals);
+        store.Record(f.Deal(hands: 10));
+        Assert.Equal(2, HistoryFixture.Ask(store, db => HistoryQueries.Lifetime(db, HistoryMode.JokerPoker)).Deals[10]);
+        f.CloseAll();
+        Assert.Equal((long)HistorySchema.Latest, VersionOf(f.DbPath));
+        Assert.Equal("ok", f.IntegrityCheck());
+    }
+
+    private static long VersionOf(string path)
+    {
+        using var db = new SqliteConnection(HistoryFile.ConnectionText(path, SqliteOpenMode.ReadOnly));
+        db.Open();
+        return (long)HistorySchema.Scalar(db, "PRAGMA user_version")!;
     }
 
     [Fact]

@@ -75,7 +75,19 @@ public static class HistoryQueries
         using var reader = command.ExecuteReader();
         if (!reader.Read()) return HistoryStatistics.None;
         return new HistoryStatistics(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetDouble(5),
-            Wins(db, mode));
+            Wins(db, mode), Deals(db, mode));
+    }
+
+    /// <summary>A table's poker deals of each hand count since its statistics last started again.</summary>
+    private static Dictionary<int, long> Deals(SqliteConnection db, HistoryMode mode)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT hands, count FROM deals WHERE mode = $mode";
+        command.Parameters.AddWithValue("$mode", (int)mode);
+        var deals = new Dictionary<int, long>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) deals[reader.GetInt32(0)] = reader.GetInt64(1);
+        return deals;
     }
 
     /// <summary>A table's figures over the rounds from <paramref name="firstRound"/> on: this session's, given its first round.</summary>
@@ -89,10 +101,12 @@ public static class HistoryQueries
         long hands = 0, bet = 0, won = 0, biggest = 0, mistakes = 0;
         double cost = 0;
         var wins = new long[HistoryStatistics.RankCount];
+        var deals = new Dictionary<int, long>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             hands += reader.GetInt64(0);
+            if (mode != HistoryMode.Blackjack) deals[reader.GetInt32(0)] = deals.GetValueOrDefault(reader.GetInt32(0)) + 1;
             bet += reader.GetInt64(1);
             var paid = reader.GetInt64(2);
             won += paid;
@@ -103,7 +117,7 @@ public static class HistoryQueries
             foreach (var rank in Blob(reader, 5))
                 if (rank > 0 && rank < wins.Length) wins[rank]++;
         }
-        return new HistoryStatistics(hands, bet, won, biggest, mistakes, cost, wins);
+        return new HistoryStatistics(hands, bet, won, biggest, mistakes, cost, wins, deals);
     }
 
     /// <summary>
@@ -161,7 +175,7 @@ public static class HistoryQueries
         command.CommandText = "INSERT INTO totals(mode) VALUES($mode) ON CONFLICT(mode) DO NOTHING; "
             + "UPDATE totals SET hands = 0, staked = 0, paid = 0, biggest = 0, mistakes = 0, cost = 0, "
             + "chart_from = (SELECT coalesce(max(id), 0) + 1 FROM rounds) WHERE mode = $mode; "
-            + "DELETE FROM wins WHERE mode = $mode";
+            + "DELETE FROM wins WHERE mode = $mode; DELETE FROM deals WHERE mode = $mode";
         command.Parameters.AddWithValue("$mode", (int)mode);
         command.ExecuteNonQuery();
         transaction.Commit();

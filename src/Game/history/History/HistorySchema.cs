@@ -115,6 +115,24 @@ public static class HistorySchema
             PRIMARY KEY(round, step)) WITHOUT ROWID;
         CREATE INDEX drill_due ON drill(due) WHERE retired = 0;
         """,
+        // The poker deals of each hand count, since the table's statistics last started again. A file
+        // of the step before has them counted from its rounds; the hands its totals hold beyond them
+        // were taken in from the preferences, which knew deals of one hand only.
+        """
+        CREATE TABLE deals(
+            mode INTEGER NOT NULL,
+            hands INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY(mode, hands)) WITHOUT ROWID;
+        INSERT INTO deals(mode, hands, count)
+            SELECT r.mode, r.hands, count(*) FROM rounds r
+            WHERE r.mode <> 2 AND r.id >= coalesce((SELECT t.chart_from FROM totals t WHERE t.mode = r.mode), 0)
+            GROUP BY r.mode, r.hands;
+        INSERT INTO deals(mode, hands, count)
+            SELECT t.mode, 1, t.hands - coalesce((SELECT sum(r.hands) FROM rounds r WHERE r.mode = t.mode AND r.id >= t.chart_from), 0) FROM totals t
+            WHERE t.mode <> 2 AND t.hands > coalesce((SELECT sum(r.hands) FROM rounds r WHERE r.mode = t.mode AND r.id >= t.chart_from), 0)
+            ON CONFLICT(mode, hands) DO UPDATE SET count = count + excluded.count;
+        """,
     ];
 
     public static int Latest => Steps.Count;

@@ -22,6 +22,7 @@ internal sealed class HistoryWriter : IDisposable
     private readonly SqliteCommand blackjack;
     private readonly SqliteCommand totals;
     private readonly SqliteCommand win;
+    private readonly SqliteCommand deals;
     private readonly SqliteCommand day;
     private readonly SqliteCommand drill;
     private readonly SqliteCommand records;
@@ -52,12 +53,14 @@ internal sealed class HistoryWriter : IDisposable
             "$mode", "$hands", "$staked", "$paid", "$mistake", "$cost");
         win = Command("INSERT INTO wins(mode, rank, count) VALUES($mode, $rank, $count) ON CONFLICT(mode, rank) DO UPDATE SET count = count + excluded.count",
             "$mode", "$rank", "$count");
+        deals = Command("INSERT INTO deals(mode, hands, count) VALUES($mode, $hands, $count) ON CONFLICT(mode, hands) DO UPDATE SET count = count + excluded.count",
+            "$mode", "$hands", "$count");
         day = Command("INSERT INTO days(day, hands) VALUES($day, $hands) ON CONFLICT(day) DO UPDATE SET hands = hands + excluded.hands", "$day", "$hands");
         drill = Command("INSERT OR IGNORE INTO drill(round, step, due, interval) VALUES($round, $step, $due, 0)", "$round", "$step", "$due");
         records = Command("UPDATE records SET highest_balance = $highest, highest_balance_at = $highestAt, biggest_win = $biggest, biggest_win_at = $biggestAt, "
             + "run_now = $run, longest_run = $longest, longest_run_at = $longestAt, best_return = $return, best_return_at = $returnAt WHERE id = 1",
             "$highest", "$highestAt", "$biggest", "$biggestAt", "$run", "$longest", "$longestAt", "$return", "$returnAt");
-        all = [round, poker, doubleUp, blackjack, totals, win, day, drill, records];
+        all = [round, poker, doubleUp, blackjack, totals, win, deals, day, drill, records];
         best = HistoryQueries.Records(db);
         LoadWindow();
     }
@@ -129,6 +132,8 @@ internal sealed class HistoryWriter : IDisposable
             win.Parameters[2].Value = legacy.Wins[rank];
             win.ExecuteNonQuery();
         }
+        foreach (var (hands, count) in legacy.Deals)
+            if (count > 0) AddDeals(legacy.Mode, hands, count);
         using (var seed = db.CreateCommand())
         {
             seed.Transaction = transaction;
@@ -190,7 +195,16 @@ internal sealed class HistoryWriter : IDisposable
             win.Parameters[2].Value = rankCounts[rank];
             win.ExecuteNonQuery();
         }
+        AddDeals(deal.Mode, deal.Hands, 1);
         if (deal.Mistake) AddDrill(id, 0, deal.At);
+    }
+
+    private void AddDeals(HistoryMode mode, int hands, long count)
+    {
+        deals.Parameters[0].Value = (int)mode;
+        deals.Parameters[1].Value = hands;
+        deals.Parameters[2].Value = count;
+        deals.ExecuteNonQuery();
     }
 
     private void Add(DoubleUpRecord game)

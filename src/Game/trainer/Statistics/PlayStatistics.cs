@@ -79,7 +79,8 @@ public static class PlayStatistics
             if (text.Length == 0 || !ModeStatistics.TryParse(text, out var s) || s.Hands == 0) continue;
             var wins = new long[HistoryStatistics.RankCount];
             for (var rank = 0; rank < wins.Length; rank++) wins[rank] = s.Wins((Win)rank);
-            found.Add(new LegacyStatistics((HistoryMode)(int)mode, text, s.Hands, s.ChipsBet, s.ChipsWon, s.BiggestWin, s.Mistakes, s.MistakeCost, wins, [.. s.Balances]));
+            found.Add(new LegacyStatistics((HistoryMode)(int)mode, text, s.Hands, s.ChipsBet, s.ChipsWon, s.BiggestWin, s.Mistakes, s.MistakeCost, wins, [.. s.Balances],
+                new Dictionary<int, long> { [1] = s.Hands }));
         }
         return found;
     }

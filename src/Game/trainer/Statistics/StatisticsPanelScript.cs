@@ -129,7 +129,8 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
         var statistics = PlayStatistics.Load(GameData.GameMode);
         var wins = new long[HistoryStatistics.RankCount];
         for (var rank = 0; rank < wins.Length; rank++) wins[rank] = statistics.Wins((Win)rank);
-        Show(new HistoryStatistics(statistics.Hands, statistics.ChipsBet, statistics.ChipsWon, statistics.BiggestWin, statistics.Mistakes, statistics.MistakeCost, wins),
+        Show(new HistoryStatistics(statistics.Hands, statistics.ChipsBet, statistics.ChipsWon, statistics.BiggestWin, statistics.Mistakes, statistics.MistakeCost, wins,
+            new Dictionary<int, long> { [1] = statistics.Hands }),
             new BalanceChart([.. statistics.Balances.Select(b => (long)b)], statistics.Balances.Count));
         SetText(DealsText, DealsByHands(statistics));
     }
