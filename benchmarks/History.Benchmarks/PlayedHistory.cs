@@ -15,7 +15,14 @@ internal static class PlayedHistory
     {
         var file = Path.Combine(folder, HistoryFile.FileName);
         var done = file + ".complete";
-        if (File.Exists(done)) return file;
+        if (File.Exists(done))
+        {
+            // One kept by an older build is brought up to date as the game would.
+            using var store = new HistoryStore(folder, new LogBook(), new ManualClock(DateTime.Now), static () => true);
+            store.Start();
+            if (!store.Flush(Patience) || store.State != HistoryState.Ready) throw new InvalidOperationException($"The kept history in {folder} did not open.");
+            return file;
+        }
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         Write(folder, rounds, RoundKind.Mixed);
