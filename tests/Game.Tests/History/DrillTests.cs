@@ -109,6 +109,24 @@ public sealed class DrillTests(GameTables tables) : IClassFixture<GameTables>, I
     public void A_miss_comes_back_in_a_minute_a_find_waits_longer_each_time_and_three_in_a_row_retire_it(long interval, int streak, bool right, long next, int nextStreak, bool retired) =>
         Assert.Equal((next, nextStreak, retired), DrillSchedule.Next(interval, streak, right));
 
+    [Fact]
+    public void A_deal_on_many_hands_is_drilled_with_the_chips_of_all_its_hands()
+    {
+        var trainer = TrainerTable.Open(GameMode.JokerPoker, TrainerMode.Hints, tables, prepare: host => history = new TableHistory(host));
+        var dealt = HistoryCards.Codes([.. Hands.Parse("KS KH KD 3C 8S")]);
+        var values = new double[global::Analysis.HoldTable.HoldCount];
+        var best = tables.For(GameMode.JokerPoker).Evaluate([.. dealt.Select(c => (int)c)], values);
+        // Ten hands of 10 drawn to two of the three kings.
+        history!.Store.Record(new PokerDealRecord(trainer.Host.Clock.Now, HistoryMode.JokerPoker, 10, dealt, 0b00011, best, values[0b00011], values[best], true,
+            new byte[50], new byte[10], new int[10], 900, false));
+        DrillTemplates.Open();
+        Settle(trainer);
+        trainer.Host.Press(Key.Space);
+
+        Assert.StartsWith("YOUR HOLD " + TrainerTable.Chips(values[0] * 100) + " · BEST " + TrainerTable.Chips(values[best] * 100) + " CHIPS",
+            Text(trainer, "DrillValues"), StringComparison.Ordinal);
+    }
+
     private void Settle(TrainerTable trainer) => history!.Settle(trainer.Host, () => DrillPanelScript.Instance is { IsReading: false });
 
     private static string Text(TrainerTable trainer, string name) => trainer.Host.FindIncludingInactive(name)!.GetComponent<TextRenderer>()!.Text;

@@ -121,7 +121,8 @@ public sealed class DrillPanelScript : BasePopupScript
             return;
         }
         var best = DrillJudge.IsBest(advice.Value(held), advice.BestValue);
-        var bet = Math.Max(1, card.Round.BetPerHand);
+        // In chips over every hand the deal was drawn to, as the table's trainer says them.
+        var bet = Math.Max(1, card.Round.BetPerHand) * Math.Max(1, card.Round.Hands);
         SetText(ValuesText, "YOUR HOLD " + Chips(advice.Value(held) * bet) + " · BEST " + Chips(advice.BestValue * bet) + " CHIPS"
             + (best ? "" : ": " + (advice.BestHold == 0 ? DealAdvice.Describe(hand, 0) : "HOLD " + DealAdvice.Describe(hand, advice.BestHold))));
         Answer(best);
