@@ -6,6 +6,7 @@ using Game.Tests.Gamble;
 using Game.Tests.Poker;
 using Game.Tests.Trainer;
 using History;
+using MainScene;
 using Trainer;
 using utils;
 using WinLogic;
@@ -60,6 +61,51 @@ public sealed class RecordingTests(GameTables tables) : IClassFixture<GameTables
             Assert.True(double.IsNaN(deal.BestValue));
             Assert.Equal(0, history.Ask(DrillQueries.Waiting));
         }
+    }
+
+    [Theory]
+    [InlineData(GameMode.JokerPoker, 10)]
+    [InlineData(GameMode.DeucesWild, 100)]
+    public void A_deal_on_many_hands_is_recorded_with_every_hands_final_cards_rank_and_payout(GameMode mode, int hands)
+    {
+        var table = TrainerTable.Open(mode, TrainerMode.Warnings, tables, DealSpeed.Turbo, balance: 100_000, bet: 5, prepare: host =>
+        {
+            Attach(host);
+            host.Preferences.SetInt(HandCounts.Key(mode), hands);
+        });
+        // What the table drew, copied as it was told: the table fills its deal again at the next draw.
+        var told = new List<(byte[] Cards, byte Rank, int Paid)>();
+        var balanceAfter = 0;
+        table.Table.Round.HandDrawn += drawn =>
+        {
+            for (var h = 0; h < drawn.Deal!.HandCount; h++)
+            {
+                var played = drawn.Deal.Hand(h);
+                told.Add((HistoryCards.Codes(played.Cards), (byte)played.Win, played.ChipsWon));
+            }
+            balanceAfter = drawn.BalanceAfter;
+        };
+        table.Deal([.. Hands.Parse("KS KH KD 3C 8S 4D 9H TS 2C 6D")]);
+        table.HoldExactly(0b00011);
+        var cost = table.Trainer.Advice.Cost(0b00011);
+        table.Table.PressDeal();
+        table.Host.Advance(10f);
+
+        var deal = Assert.Single(history!.Rounds());
+        Assert.Equal((hands, 5, 5L * hands), (deal.Hands, deal.BetPerHand, deal.Staked));
+        Assert.Equal(hands, told.Count);
+        Assert.Equal(told.SelectMany(t => t.Cards), deal.Finals);
+        Assert.Equal(told.Select(t => t.Rank), deal.Ranks);
+        Assert.Equal(told.Select(t => t.Paid), deal.Payouts);
+        Assert.Equal(told.Sum(t => (long)t.Paid), deal.Paid);
+        Assert.Equal(balanceAfter, deal.BalanceAfter);
+        // Every hand holds the two kings the player kept.
+        for (var h = 0; h < hands; h++) Assert.Equal(deal.Dealt[..2], deal.Finals[(h * 5)..(h * 5 + 2)]);
+        Assert.True(deal.Mistake);
+        Assert.Equal(cost * 5 * hands, deal.MistakeCost, 6);
+        var lifetime = history.Ask(db => HistoryQueries.Lifetime(db, (HistoryMode)(int)mode));
+        Assert.Equal(new Dictionary<int, long> { [hands] = 1 }, lifetime.Deals);
+        Assert.Equal(hands, lifetime.Hands);
     }
 
     [Fact]

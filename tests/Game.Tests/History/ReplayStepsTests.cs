@@ -48,6 +48,8 @@ public sealed class ReplayStepsTests
     // The main hand lost; the best of the others is shown, the ranks best first.
     [InlineData(new byte[] { 0, 1, 2, 1, 0 }, new[] { 0, 5, 10, 5, 0 }, 2, "ALL 5 HANDS: 3 PAY", "TWO PAIRS ×1 · JACKS OR BETTER ×2 · PAID 20")]
     [InlineData(new byte[] { 0, 0, 0 }, new[] { 0, 0, 0 }, 0, "ALL 3 HANDS: NONE PAYS", "PAID 0")]
+    // Deuces wild: five of a kind ranks above four deuces and pays far less; the pay decides.
+    [InlineData(new byte[] { 12, 10, 0 }, new[] { 75, 1000, 0 }, 1, "ALL 3 HANDS: 2 PAY", "FOUR DUCES ×1 · FIVE OF A KIND ×1 · PAID 1,075")]
     public void A_deal_on_many_hands_ends_with_every_hands_result_and_shows_the_best(byte[] ranks, int[] payouts, int best, string caption, string detail)
     {
         var hands = ranks.Length;

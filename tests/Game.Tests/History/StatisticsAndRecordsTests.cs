@@ -66,6 +66,23 @@ public sealed class StatisticsAndRecordsTests : IDisposable
     }
 
     [Fact]
+    public void The_deals_of_each_hand_count_are_read_from_the_history()
+    {
+        var table = PokerTable.Open(GameMode.JokerPoker, prepare: host => history = new TableHistory(host));
+        var now = table.Host.Clock.Now;
+        history!.Store.Record(Deal(now, 5, 0, 995));
+        history.Store.Record(Deal(now, 5, 0, 990));
+        history.Store.Record(new PokerDealRecord(now, HistoryMode.JokerPoker, 5, [0, 4, 8, 12, 16], 0, 0, 1, 1, false, new byte[50], new byte[10], new int[10], 940, false));
+        history.Store.Record(new PokerDealRecord(now, HistoryMode.DeucesWild, 5, [0, 4, 8, 12, 16], 0, 0, 1, 1, false, new byte[15], new byte[3], new int[3], 925, false));
+
+        table.Host.Press(Key.I);
+        table.Host.Advance(0.3f);
+        Settle(table);
+        Assert.Equal("1 HAND 2  ·  10 HANDS 1", Text(table, "DealsValue"));
+        Assert.Equal("12", Text(table, "PlayValue0"));
+    }
+
+    [Fact]
     public void Leaderboards_opens_the_records_the_history_keeps()
     {
         var game = ShellGame.Open(prepare: host => history = new TableHistory(host));

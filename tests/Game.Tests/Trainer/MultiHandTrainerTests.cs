@@ -113,7 +113,9 @@ public sealed class MultiHandTrainerTests(GameTables tables) : IClassFixture<Gam
         Assert.Equal(1, statistics.Deals(3));
         Assert.Equal(0, statistics.Deals(1));
         Assert.Single(statistics.Balances);
-        Assert.EndsWith(";deals=0,1,0,0,0,0", table.Host.Preferences.GetString(PlayStatistics.DeucesWildKey), StringComparison.Ordinal);
+        // The text the preferences kept is never written again: the hand history keeps the play.
+        Assert.False(table.Host.Preferences.HasKey(PlayStatistics.DeucesWildKey));
+        Assert.EndsWith(";deals=0,1,0,0,0,0", statistics.Format(), StringComparison.Ordinal);
 
         Assert.True(ModeStatistics.TryParse("hands=12;bet=60;won=40", out var older));
         Assert.Equal(12, older.Deals(1));

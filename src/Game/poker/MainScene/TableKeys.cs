@@ -5,8 +5,8 @@ namespace MainScene;
 /// <summary>
 /// The poker table's keys, in the order they are read: 1-5 hold cards 1-5, Space or Enter the deal
 /// button, M the number of hands, G the gamble offer, P the pay table, I the statistics, L the hand
-/// history, T the trainer's hints, A autoplay,
-/// Esc home. While autoplay runs every key is autoplay's: any key stops it.
+/// history, T the trainer's hints, A autoplay, Esc home. While autoplay runs every key is
+/// autoplay's: any key stops it.
 /// </summary>
 public static class TableKeys
 {

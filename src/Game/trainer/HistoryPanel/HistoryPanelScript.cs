@@ -418,8 +418,9 @@ public sealed class HistoryPanelScript : BasePopupScript
         if (row.Mode == HistoryMode.Blackjack)
             return string.Join(" · ", row.Results.Select(r => r switch { 0 => "BLACKJACK", 1 => "WIN", 2 => "PUSH", 3 => "LOSE", _ => "BUST" }));
         if (row.Ranks.Length == 0) return "";
-        // A deal on many hands is told by the best of them.
-        var rank = ReplaySteps.WinName((WinLogic.Win)(row.Hands > 1 ? row.Ranks.Max() : row.Ranks[0]));
+        // A deal on many hands is told by the hand that paid the most.
+        var best = row.Payouts.Length == row.Ranks.Length ? ReplaySteps.BestHand(row) : 0;
+        var rank = ReplaySteps.WinName((WinLogic.Win)row.Ranks[best]);
         return row.Hands > 1 ? Whole(row.Hands) + " HANDS · " + rank : rank;
     }
 

@@ -47,27 +47,33 @@ public static class ReplaySteps
         return steps;
     }
 
-    /// <summary>The end of every hand of a deal on many hands at once: how many paid and with what, showing the best.</summary>
+    /// <summary>The end of every hand of a deal on many hands at once: how many paid and with what, the best paying first, showing the best hand.</summary>
     private static ReplayStep AllHands(HistoryRow row)
     {
-        var best = 0;
-        var counts = new int[(int)Win.NaturalRoyalFlush + 1];
+        var best = BestHand(row);
+        // Each paying rank with its count and what one hand of it paid, which orders them as the pay table does.
+        var kinds = new SortedDictionary<(int Pays, byte Rank), int>(Comparer<(int Pays, byte Rank)>.Create((a, b) => b.CompareTo(a)));
+        var paying = 0;
         for (var h = 0; h < row.Hands; h++)
         {
-            if (row.Ranks[h] < counts.Length) counts[row.Ranks[h]]++;
-            if (row.Ranks[h] > row.Ranks[best]) best = h;
+            if (row.Payouts[h] <= 0) continue;
+            paying++;
+            var kind = (row.Payouts[h], row.Ranks[h]);
+            kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
         }
-        var paying = 0;
-        var kinds = new List<string>();
-        for (var r = counts.Length - 1; r > (int)Win.Lose; r--)
-        {
-            if (counts[r] == 0) continue;
-            paying += counts[r];
-            kinds.Add(WinName((Win)r) + " ×" + Whole(counts[r]));
-        }
+        var named = kinds.Select(k => WinName((Win)k.Key.Rank) + " ×" + Whole(k.Value));
         var caption = "ALL " + Whole(row.Hands) + " HANDS: " + (paying == 0 ? "NONE PAYS" : Whole(paying) + (paying == 1 ? " PAYS" : " PAY"));
-        var detail = paying == 0 ? Chips("PAID", 0) : string.Join(" · ", kinds) + " · " + Chips("PAID", row.Paid);
+        var detail = paying == 0 ? Chips("PAID", 0) : string.Join(" · ", named) + " · " + Chips("PAID", row.Paid);
         return new ReplayStep(caption, detail, [], Final(row, best), row.HeldMask);
+    }
+
+    /// <summary>The hand of a deal that paid the most, the first of them on a tie; the main hand when none paid.</summary>
+    public static int BestHand(HistoryRow row)
+    {
+        var best = 0;
+        for (var h = 1; h < row.Payouts.Length; h++)
+            if (row.Payouts[h] > row.Payouts[best]) best = h;
+        return best;
     }
 
     /// <summary>A hand's five final cards; the dealt ones when the record has none.</summary>

@@ -80,10 +80,14 @@ public static class PlayStatistics
             var wins = new long[HistoryStatistics.RankCount];
             for (var rank = 0; rank < wins.Length; rank++) wins[rank] = s.Wins((Win)rank);
             found.Add(new LegacyStatistics((HistoryMode)(int)mode, text, s.Hands, s.ChipsBet, s.ChipsWon, s.BiggestWin, s.Mistakes, s.MistakeCost, wins, [.. s.Balances],
-                new Dictionary<int, long> { [1] = s.Hands }));
+                DealsOf(s)));
         }
         return found;
     }
+
+    /// <summary>The deals the statistics count on each hand count the table offers.</summary>
+    public static Dictionary<int, long> DealsOf(ModeStatistics statistics) =>
+        HandCounts.Choices.Where(hands => statistics.Deals(hands) > 0).ToDictionary(hands => hands, statistics.Deals);
 
     public static void RecordHand(GameMode mode, DrawnHand hand) => Change(mode, statistics => statistics.AddHand(hand));
 

@@ -130,9 +130,8 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
         var wins = new long[HistoryStatistics.RankCount];
         for (var rank = 0; rank < wins.Length; rank++) wins[rank] = statistics.Wins((Win)rank);
         Show(new HistoryStatistics(statistics.Hands, statistics.ChipsBet, statistics.ChipsWon, statistics.BiggestWin, statistics.Mistakes, statistics.MistakeCost, wins,
-            new Dictionary<int, long> { [1] = statistics.Hands }),
+            PlayStatistics.DealsOf(statistics)),
             new BalanceChart([.. statistics.Balances.Select(b => (long)b)], statistics.Balances.Count));
-        SetText(DealsText, DealsByHands(statistics));
     }
 
     private void Show(HistoryStatistics statistics, BalanceChart chart)
@@ -144,6 +143,7 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
         SetText(BiggestText, Whole(statistics.BiggestWin));
         SetText(MistakesText, Whole(statistics.Mistakes));
         SetText(CostText, Chips(statistics.MistakeCost));
+        SetText(DealsText, DealsByHands(statistics.Deals));
 
         // The highest paying rank on top, as the pay table reads.
         var paying = WinFactor.GetFactors().Keys.Where(win => win != Win.Lose).Reverse().ToList();
@@ -183,10 +183,10 @@ public sealed class StatisticsPanelScript : StatisticsPanelBase
 
     protected override void ResetStatistics() => PlayStatistics.Reset(GameData.GameMode);
 
-    private static string DealsByHands(ModeStatistics statistics)
+    private static string DealsByHands(IReadOnlyDictionary<int, long> deals)
     {
-        var counts = HandCounts.Choices.Where(hands => statistics.Deals(hands) > 0)
-            .Select(hands => (hands == 1 ? "1 HAND " : hands.ToString(CultureInfo.InvariantCulture) + " HANDS ") + Whole(statistics.Deals(hands)));
+        var counts = HandCounts.Choices.Where(hands => deals.GetValueOrDefault(hands) > 0)
+            .Select(hands => (hands == 1 ? "1 HAND " : hands.ToString(CultureInfo.InvariantCulture) + " HANDS ") + Whole(deals[hands]));
         var text = string.Join("  ·  ", counts);
         return text.Length > 0 ? text : "–";
     }
