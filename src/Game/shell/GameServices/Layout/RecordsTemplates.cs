@@ -24,11 +24,7 @@ public static class RecordsTemplates
     public static void Register() => Templates.Register(PanelName, Build);
 
     /// <summary>Opens the records over the screen, unless they are open already.</summary>
-    public static void Open()
-    {
-        if (RecordsPanelScript.IsOpen || Templates.Get(PanelName) is not { } template) return;
-        GameObject.Instantiate(template, new Vector3(0f, 0f, -1f)).GetComponent<RecordsPanelScript>()?.Show();
-    }
+    public static void Open() => Statistics.Layout.StatisticsWidgets.OpenOnce<RecordsPanelScript>(PanelName, RecordsPanelScript.IsOpen, -1f);
 
     private static GameObject Build()
     {

@@ -27,11 +27,7 @@ public static class DrillTemplates
     public static void Register() => Templates.Register(PanelName, Build);
 
     /// <summary>Opens the drill over whatever is on screen, unless it is open already.</summary>
-    public static void Open()
-    {
-        if (DrillPanelScript.IsOpen || Templates.Get(PanelName) is not { } template) return;
-        GameObject.Instantiate(template, new Vector3(0f, 0f, -2f)).GetComponent<DrillPanelScript>()?.Show();
-    }
+    public static void Open() => StatisticsWidgets.OpenOnce<DrillPanelScript>(PanelName, DrillPanelScript.IsOpen, -2f);
 
     private static GameObject Build()
     {

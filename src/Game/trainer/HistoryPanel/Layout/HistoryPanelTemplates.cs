@@ -36,11 +36,7 @@ public static class HistoryPanelTemplates
     public static void Register() => Templates.Register(PanelName, Build);
 
     /// <summary>Opens the hand history over whatever is on screen, unless it is open already.</summary>
-    public static void Open()
-    {
-        if (HistoryPanelScript.IsOpen || Templates.Get(PanelName) is not { } template) return;
-        GameObject.Instantiate(template, new Vector3(0f, 0f, -1.5f)).GetComponent<HistoryPanelScript>()?.Show();
-    }
+    public static void Open() => StatisticsWidgets.OpenOnce<HistoryPanelScript>(PanelName, HistoryPanelScript.IsOpen, -1.5f);
 
     private static GameObject Build()
     {

@@ -38,6 +38,14 @@ internal static class StatisticsWidgets
         return root;
     }
 
+    /// <summary>Opens a panel from its template over whatever is on screen at depth <paramref name="z"/>, unless one is open already.</summary>
+    public static void OpenOnce<T>(string name, bool isOpen, float z)
+        where T : BasePopupScript
+    {
+        if (isOpen || Engine.Scenes.Templates.Get(name) is not { } template) return;
+        GameObject.Instantiate(template, new Vector3(0f, 0f, z)).GetComponent<T>()?.Show();
+    }
+
     /// <summary>
     /// A gold-trimmed panel over the screen on a layer of its own: the popup on its root, a tap
     /// outside that closes it, the back, the title ("{prefix}Title") and the round close ("{prefix}Close").
