@@ -60,15 +60,15 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
     {
         var json = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[JsonStackChars]);
         json.AppendLiteral("{\"version\":");
-        json.AppendFormatted(Version);
+        AppendNumber(ref json, Version);
         json.AppendLiteral(",\"mode\":\"");
         json.AppendFormatted(Mode);
         json.AppendLiteral("\",\"phase\":\"");
         json.AppendFormatted(Phase);
         json.AppendLiteral("\",\"bet\":");
-        json.AppendFormatted(Bet);
+        AppendNumber(ref json, Bet);
         json.AppendLiteral(",\"hands\":");
-        json.AppendFormatted(Hands);
+        AppendNumber(ref json, Hands);
         if (InPlay)
         {
             json.AppendLiteral(",\"deck\":\"");
@@ -76,7 +76,7 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
             json.AppendLiteral("\",\"cards\":\"");
             CardCodes.Append(ref json, Deck);
             json.AppendLiteral("\",\"held\":");
-            json.AppendFormatted(HeldMask);
+            AppendNumber(ref json, HeldMask);
             if (Hands > 1)
             {
                 json.AppendLiteral(",\"extra\":\"");
@@ -87,10 +87,19 @@ public sealed record StoredRound(GameMode Mode, HandPhase Phase, int Bet, DeckKi
         else
         {
             json.AppendLiteral(",\"chips\":");
-            json.AppendFormatted(Chips);
+            AppendNumber(ref json, Chips);
         }
         json.AppendLiteral("}");
         return json.ToStringAndClear();
+    }
+
+    // Through a span of its own: the handler's generic path boxes each number in the JIT's
+    // instrumented tier, which made the round's allocation test fail now and then.
+    private static void AppendNumber(ref DefaultInterpolatedStringHandler json, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
+        json.AppendFormatted(digits[..written]);
     }
 
     /// <summary>The round a text holds; null, with the reason in <paramref name="problem"/>, when it holds none this game wrote.</summary>
