@@ -16,6 +16,7 @@ internal sealed class BenchTable
 
     private const string LevelRewardCollect = "LevelRewardCollect";
     private const int MostRewardFrames = 600;
+    private const int MostWaitFrames = 60 * 60;
 
     private readonly Vector2 dealButton;
     private readonly DealButtonScript dealButtonScript;
@@ -51,22 +52,22 @@ internal sealed class BenchTable
         Host.PointerUp();
     }
 
-    /// <summary>Steps frames while the condition holds, counting them.</summary>
+    /// <summary>Steps frames while the condition holds, counting them; a wait that never ends is a fault of the benchmark, not a figure.</summary>
     public void StepWhile(Func<bool> condition)
     {
-        while (condition())
+        for (var frames = 0; condition(); frames++)
         {
+            if (frames == MostWaitFrames) throw new InvalidOperationException($"The table still waits after {MostWaitFrames} frames.");
             Host.Step();
             FramesSinceDeal++;
         }
     }
 
     /// <summary>
-    /// Deal, auto-hold, draw and outcome, then collect a win: <see cref="FramesPerHand"/> frames. A
-    /// level-up's reward panel takes every tap until it is collected, so it is collected first, as
-    /// a player would, in the frames its going takes (a few every few hundred hands).
+    /// A level-up's reward panel takes every tap until it is collected, so it is collected, as a
+    /// player would, in the frames its going takes (a few every few hundred hands).
     /// </summary>
-    public void PlayWholeHand()
+    public void CollectLevelReward()
     {
         // Tapped again each half second until it goes: a tap while it grows in may not take.
         for (var frame = 0; frame < MostRewardFrames && Host.Find(LevelUpRewardScript.TemplateName) != null; frame++)
@@ -74,6 +75,12 @@ internal sealed class BenchTable
             if (frame % 30 == 0 && Host.Find(LevelRewardCollect) != null) Host.Tap(LevelRewardCollect);
             else Host.Step();
         }
+    }
+
+    /// <summary>Deal, auto-hold, draw and outcome, then collect a win: <see cref="FramesPerHand"/> frames, after any level-up's reward.</summary>
+    public void PlayWholeHand()
+    {
+        CollectLevelReward();
         TapDeal();
         for (var i = 0; i < 50; i++) Host.Step();
         TapDeal();

@@ -38,6 +38,7 @@ public class DrawFrameBenchmarks
         table.StepWhile(() => !round.DealEnabled);
         if (round.WinPending) table.TapDeal();
         table.Host.Step();
+        table.CollectLevelReward();
         table.TapDeal();
         table.StepWhile(() => !round.ChoosingHolds);
         table.Host.Step();

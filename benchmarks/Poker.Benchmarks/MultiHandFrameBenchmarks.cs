@@ -77,9 +77,10 @@ public class MultiHandFrameBenchmarks
         grid = HandGridScript.Instance!;
     }
 
-    /// <summary>Deals, waits past the auto-hold, draws, waits for the outcome and collects a win.</summary>
+    /// <summary>Collects a level-up's reward, deals, waits past the auto-hold, draws, waits for the outcome and collects a win.</summary>
     private void PlayDeal()
     {
+        table.CollectLevelReward();
         table.TapDeal();
         table.FramesSinceDeal = 0;
         table.StepWhile(() => !round.ChoosingHolds);
