@@ -17,6 +17,7 @@ internal sealed class BenchTable
     private const string LevelRewardCollect = "LevelRewardCollect";
     private const int MostRewardFrames = 600;
     private const int MostWaitFrames = 60 * 60;
+    private const int MostDealAttempts = 100;
 
     private readonly Vector2 dealButton;
     private readonly DealButtonScript dealButtonScript;
@@ -61,6 +62,27 @@ internal sealed class BenchTable
             Host.Step();
             FramesSinceDeal++;
         }
+    }
+
+    /// <summary>
+    /// Taps DEAL until a new hand is dealt: a level-up's reward panel, which may open a few frames
+    /// after a win is collected, takes the taps until it is collected itself.
+    /// </summary>
+    public void DealNewHand()
+    {
+        var round = MainSceneManager.Instance!;
+        var dealt = round.DealCount;
+        for (var attempt = 0; attempt < MostDealAttempts; attempt++)
+        {
+            CollectLevelReward();
+            TapDeal();
+            for (var i = 0; i < 10; i++)
+            {
+                Host.Step();
+                if (round.DealCount != dealt) return;
+            }
+        }
+        throw new InvalidOperationException($"No hand was dealt after {MostDealAttempts} taps.");
     }
 
     /// <summary>

@@ -38,8 +38,7 @@ public class DrawFrameBenchmarks
         table.StepWhile(() => !round.DealEnabled);
         if (round.WinPending) table.TapDeal();
         table.Host.Step();
-        table.CollectLevelReward();
-        table.TapDeal();
+        table.DealNewHand();
         table.StepWhile(() => !round.ChoosingHolds);
         table.Host.Step();
     }

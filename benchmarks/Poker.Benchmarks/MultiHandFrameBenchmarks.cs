@@ -80,9 +80,8 @@ public class MultiHandFrameBenchmarks
     /// <summary>Collects a level-up's reward, deals, waits past the auto-hold, draws, waits for the outcome and collects a win.</summary>
     private void PlayDeal()
     {
-        table.CollectLevelReward();
-        table.TapDeal();
-        table.FramesSinceDeal = 0;
+        table.DealNewHand();
+        table.FramesSinceDeal = 1;
         table.StepWhile(() => !round.ChoosingHolds);
         table.TapDeal();
         table.StepWhile(() => !round.DealEnabled);
