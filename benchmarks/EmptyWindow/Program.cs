@@ -4,15 +4,19 @@ using Raylib_cs;
 
 // The baseline for the game's start-up: an empty Raylib-cs window opened with the same flags as
 // the game, one frame drawn. Prints the time from the process start to that frame and, after the
-// same settling time the game's --bench-startup uses, the resident memory; the same two lines the
-// game prints, so the two can be compared side by side.
+// same settling time the game's --bench-startup uses, the resident memory; the same lines the
+// game prints (and the time the window was open), so the two can be compared side by side.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(1280, 720, "Empty window");
+// A timestamp only: reading the process start here would add to the time to the first frame.
+var windowOpened = Stopwatch.GetTimestamp();
 Raylib.BeginDrawing();
 Raylib.ClearBackground(Color.Black);
 Raylib.EndDrawing();
+var frameDone = Stopwatch.GetTimestamp();
 var firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+var windowOpen = firstFrame - Stopwatch.GetElapsedTime(windowOpened, frameDone).TotalMilliseconds;
 var settle = Stopwatch.StartNew();
 Raylib.SetTargetFPS(60);
 while (settle.Elapsed < TimeSpan.FromSeconds(3) && !Raylib.WindowShouldClose())
@@ -24,5 +28,6 @@ while (settle.Elapsed < TimeSpan.FromSeconds(3) && !Raylib.WindowShouldClose())
 var rss = File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
 var kb = double.Parse(rss["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
 Raylib.CloseWindow();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase-ms window {windowOpen:0.0}"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {firstFrame:0}"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss-mb {kb / 1024:0.0}"));

@@ -32,6 +32,8 @@ internal static class DesktopHost
             Console.Error.WriteLine($"error: {refusal}");
             return 1;
         }
+        var probe = new StartupProbe(options.BenchStartup, platform);
+        probe.Reached("host");
         platform.BeforeWindowOpens();
         var startup = StartupWorker.Start(World.Current, options, platform, profileLock.IsLockedFolder);
         RaylibTrace.Install(World.Current.Log);
@@ -45,7 +47,9 @@ internal static class DesktopHost
         var (width, height) = display?.Fit(options.Width, options.Height) ?? (options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
             Log.Warning($"A {options.Width}x{options.Height} window would not fit on the screen; it opens at {width}x{height}.");
+        probe.Reached("display");
         using var raylibFolder = display != null ? RaylibFolder.OpenWindow(width, height, "Joker Poker") : null;
+        probe.Reached("window");
         if (display == null || !Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(display == null
@@ -63,12 +67,13 @@ internal static class DesktopHost
         Raylib.SetTargetFPS(fps);
 
         var fonts = FontSet.Load(platform, startup.Faces);
+        probe.Reached("fonts");
         var art = new ArtLibrary(fonts, platform);
         var renderer = new SceneRenderer(art, fonts.Bold, fonts.Regular, fonts.IsFallback);
         var loop = startup.Join();
+        probe.Reached("scene");
         var windowMemory = WindowMemory.Restore(loop.World.Preferences, options);
         var input = new InputPump(loop, display.WatchPointerPresses());
-        var probe = new StartupProbe(options.BenchStartup, platform);
         var cleanup = new StartupCleanup(platform);
         var pause = new BackgroundPause(loop);
         var upkeep = new MemoryUpkeep(platform);
@@ -102,6 +107,7 @@ internal static class DesktopHost
                 var hovered = Raylib.IsCursorOnScreen() ? loop.Hovered : null;
                 cursor.Show(hovered != null);
                 renderer.Prepare(loop.World.AllRenderers, view);
+                probe.Reached("art");
                 var screenshot = input.Tapped(KeyboardKey.F12);
                 if (redraw.ShouldDraw(renderer.Visible, now, screenshot || shown != (view, hovered, art.Current)))
                 {
@@ -114,6 +120,7 @@ internal static class DesktopHost
                         else ToastScript.Show(Screenshot.FailedToast);
                     }
                     frameStats.WorkDone(Raylib.GetTime());
+                    probe.Reached("draw calls");
                     Raylib.EndDrawing();
                     frameStats.Drawn(Raylib.GetTime());
                     probe.FrameDrawn();
