@@ -9,6 +9,7 @@
 #   benchmarks/EmptyWindow/compare.sh              # the default window, sound off
 #   RUNS=31 benchmarks/EmptyWindow/compare.sh --fullscreen
 #   benchmarks/EmptyWindow/compare.sh --sound      # the game with its sound on
+#   EMPTY_ARGS=--textured benchmarks/EmptyWindow/compare.sh   # against a window that draws a texture
 #
 # Needs a display (DISPLAY) and a Release build on linux-x64, which compiles both programs to
 # native executables: dotnet build -c Release JokerPoker.slnx
@@ -39,7 +40,7 @@ measure() {
 
 results=$(
     for _ in $(seq "$runs"); do
-        echo "$(measure "$profile/empty.lines" "$empty") $(measure "$profile/game.lines" "$game" --profile "$profile" --bench-startup "${mute[@]}" "${extra[@]}")"
+        echo "$(measure "$profile/empty.lines" "$empty" ${EMPTY_ARGS:-}) $(measure "$profile/game.lines" "$game" --profile "$profile" --bench-startup "${mute[@]}" "${extra[@]}")"
     done
 )
 
