@@ -16,8 +16,8 @@ internal sealed class StartupProbe(bool bench, IPlatform platform)
 {
     public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
 
-    private readonly DateTime started = Process.GetCurrentProcess().StartTime;
     private readonly Stopwatch sinceFirstFrame = new();
+    private readonly List<(string Phase, long Timestamp)> stamps = [];
     private readonly List<(string Phase, double Milliseconds)> phases = [];
 
     public double FirstFrameMilliseconds { get; private set; }
@@ -25,21 +25,28 @@ internal sealed class StartupProbe(bool bench, IPlatform platform)
     /// <summary>True once the measurement run has seen enough and printed its figures.</summary>
     public bool Done { get; private set; }
 
-    /// <summary>The phases reached before the first frame, with the milliseconds since the process started.</summary>
+    /// <summary>The phases reached before the first frame, with the milliseconds since the process started; filled in once it is out.</summary>
     public IReadOnlyList<(string Phase, double Milliseconds)> Phases => phases;
 
     /// <summary>Notes that the way to the first frame has passed <paramref name="phase"/>; nothing once the first frame is out.</summary>
+    /// <remarks>
+    /// A phase takes a timestamp only: the process start and the clock's time zone are read once,
+    /// after the first frame, where the first read of either would not delay it.
+    /// </remarks>
     public void Reached(string phase)
     {
-        if (!sinceFirstFrame.IsRunning) phases.Add((phase, SinceProcessStart()));
+        if (!sinceFirstFrame.IsRunning) stamps.Add((phase, Stopwatch.GetTimestamp()));
     }
 
     public void FrameDrawn()
     {
         if (!sinceFirstFrame.IsRunning)
         {
+            var drawn = Stopwatch.GetTimestamp();
             FirstFrameMilliseconds = SinceProcessStart();
             sinceFirstFrame.Start();
+            foreach (var (phase, stamp) in stamps)
+                phases.Add((phase, FirstFrameMilliseconds - Stopwatch.GetElapsedTime(stamp, drawn).TotalMilliseconds));
             Log.Info($"First frame drawn {FirstFrameMilliseconds:0} ms after the process started.");
             Log.Debug(Timeline());
             return;
@@ -53,7 +60,7 @@ internal sealed class StartupProbe(bool bench, IPlatform platform)
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss-mb {rss:0.0}"));
     }
 
-    private double SinceProcessStart() => (DateTime.Now - started).TotalMilliseconds;
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private string Timeline()
     {
