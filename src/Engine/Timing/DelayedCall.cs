@@ -11,11 +11,15 @@ namespace Engine.Timing;
 /// </summary>
 public sealed class DelayedCall(Behaviour owner) : IEnumerator<Wait>
 {
+    private readonly Action? bound;
     private Action? action;
     private float seconds;
     private bool waited;
     private bool calling;
     private Routine? routine;
+
+    /// <summary>A call that always makes <paramref name="call"/>, started with <see cref="Start(float)"/>.</summary>
+    public DelayedCall(Behaviour owner, Action call) : this(owner) => bound = call;
 
     /// <summary>True while a call is waiting for its time.</summary>
     public bool IsPending => routine is { IsDone: false };
@@ -34,6 +38,10 @@ public sealed class DelayedCall(Behaviour owner) : IEnumerator<Wait>
         // A start from within the call gets a handle of its own: the one running the call is still stepping.
         routine = owner.GameObject.World.Routines.Start(owner, this, reuse: calling ? null : routine);
     }
+
+    /// <summary>Makes the call this was made with after <paramref name="delay"/> seconds.</summary>
+    public void Start(float delay) =>
+        Start(delay, bound ?? throw new InvalidOperationException("This delayed call was made without a call of its own."));
 
     /// <summary>Drops the pending call, if any.</summary>
     public void Stop() => owner.StopRoutine(routine);

@@ -103,4 +103,25 @@ public sealed class DelayedCallTests
         Assert.Equal(0, allocated);
         Assert.All(callsPerRun, calls => Assert.Equal(2, calls));
     }
+
+    [Fact]
+    public void A_call_made_with_its_own_call_makes_it_at_every_start_without_allocating_and_one_made_without_refuses()
+    {
+        var count = 0;
+        var own = new DelayedCall(runner, () => count++);
+        var callsPerRun = new List<int>(8);
+
+        var allocated = FrameAllocations.Steady(() =>
+        {
+            var before = count;
+            own.Start(0.05f);
+            host.Advance(0.1f);
+            callsPerRun.Add(count - before);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(callsPerRun, calls => Assert.Equal(1, calls));
+        Assert.Throws<InvalidOperationException>(() => call.Start(0f));
+        Assert.Equal(0, host.World.Routines.Count);
+    }
 }

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.Util;
 using LevelReward;
 using Score;
@@ -44,8 +45,8 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     private readonly List<CardData> hand = new(RankHand.HandSize);
     private readonly List<CardData> dealtHand = new(RankHand.HandSize);
     private readonly List<CardScript> dealScripts = new(RankHand.HandSize);
-    private readonly AfterDelay[] flipWithSound = new AfterDelay[RankHand.HandSize];
-    private readonly AfterDelay[] flipSilently = new AfterDelay[RankHand.HandSize];
+    private readonly DelayedCall[] flipWithSound = new DelayedCall[RankHand.HandSize];
+    private readonly DelayedCall[] flipSilently = new DelayedCall[RankHand.HandSize];
     private readonly DealResult outcome = new();
     private List<CardData> deck = [];
     private ScoreData scoreData = null!;
@@ -68,11 +69,12 @@ public sealed partial class MainSceneManager : BaseGameBehavour
     private ScoreManagerScript? scoreManagerScript;
     private TapTextScript? tapTextScript;
     private WinBannerScript? winBannerScript;
-    private AfterDelay afterDeal = null!;
-    private AfterDelay revealWinLater = null!;
-    private AfterDelay revealWin = null!;
-    private AfterDelay endLosingHand = null!;
-    private AfterDelay playDrawSound = null!;
+    // The table's timed steps, each made once: a hand starts each of them at most once at a time.
+    private DelayedCall afterDeal = null!;
+    private DelayedCall revealWinLater = null!;
+    private DelayedCall revealWin = null!;
+    private DelayedCall endLosingHand = null!;
+    private DelayedCall playDrawSound = null!;
 
     /// <summary>The five card views, "Card0" to "Card4", each with a collider.</summary>
     public GameObject[] DealCards { get; set; } = [];
@@ -161,14 +163,14 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         for (var i = 0; i < dealScripts.Count; i++)
         {
             var view = dealScripts[i];
-            flipWithSound[i] = () => view.ShowFaceWithFlip(true);
-            flipSilently[i] = () => view.ShowFaceWithFlip(false);
+            flipWithSound[i] = new DelayedCall(this, () => view.ShowFaceWithFlip(true));
+            flipSilently[i] = new DelayedCall(this, () => view.ShowFaceWithFlip(false));
         }
-        afterDeal = AfterDeal;
-        revealWinLater = () => After(OutcomeDelay - WinRevealFirstWait, revealWin);
-        revealWin = RevealWin;
-        endLosingHand = EndLosingHand;
-        playDrawSound = () => soundManagerScript?.PlayCardPlace();
+        afterDeal = new DelayedCall(this, AfterDeal);
+        revealWinLater = new DelayedCall(this, () => After(OutcomeDelay - WinRevealFirstWait, revealWin));
+        revealWin = new DelayedCall(this, RevealWin);
+        endLosingHand = new DelayedCall(this, EndLosingHand);
+        playDrawSound = new DelayedCall(this, () => soundManagerScript?.PlayCardPlace());
 
         soundManagerScript = SoundManagerScript.Instance;
         soundManagerScript.PlayMainSceneMusic();
@@ -361,8 +363,8 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         return TableDecks.Deal(deckKind, cards);
     }
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> at the table's speed.</summary>
-    private void After(float seconds, AfterDelay action) => StartRoutine(DelayAction(seconds * timeScale, action));
+    /// <summary>Makes <paramref name="call"/> after <paramref name="seconds"/> at the table's speed.</summary>
+    private void After(float seconds, DelayedCall call) => call.Start(seconds * timeScale);
 
     /// <summary>Takes the speed setting for the timings to come, the card views' flips included.</summary>
     private void SetSpeed()
