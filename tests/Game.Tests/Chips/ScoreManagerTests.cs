@@ -43,6 +43,20 @@ public sealed class ScoreManagerTests
         Assert.Equal(1, Coins());
     }
 
+    /// <summary>A win counts up at every collect: its steps are made once, so a count-up makes only its texts and its log lines.</summary>
+    [Fact]
+    public void A_count_up_makes_no_routine_per_step()
+    {
+        var counter = Open();
+        var bytes = FrameAllocations.Steady(() =>
+        {
+            counter.AddChips(35, playSound: true);
+            host.Advance(1.2f);
+        });
+        // Its ten texts and the balance's log lines come to about 550 B; a routine per step made 2.7 KB.
+        Assert.InRange(bytes, 1, 1024);
+    }
+
     [Theory]
     [InlineData(1, new[] { "1,001" }, 0.1f)]
     [InlineData(3, new[] { "1,001", "1,002", "1,003" }, 0.3f)]

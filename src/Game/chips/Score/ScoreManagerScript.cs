@@ -41,6 +41,8 @@ public sealed class ScoreManagerScript : BaseGameBehavour
     private Tween<TextRenderer>? gamblePulse;
     private ChipLabel? scoreLabel;
     private ChipLabel? gambleLabel;
+    private CountUpSteps? scoreSteps;
+    private CountUpSteps? gambleSteps;
 
     public static ScoreManagerScript? Instance => InstanceSlot.Of<ScoreManagerScript>();
 
@@ -62,11 +64,13 @@ public sealed class ScoreManagerScript : BaseGameBehavour
         {
             scoreLabel = new ChipLabel(ScoreText);
             scorePulse = new Tween<TextRenderer>(this, ScoreText);
+            scoreSteps = new CountUpSteps(this, MaxTicks, (generation, value) => Tick(ScoreText, generation, value));
         }
         if (GambleText != null)
         {
             gambleLabel = new ChipLabel(GambleText);
             gamblePulse = new Tween<TextRenderer>(this, GambleText);
+            gambleSteps = new CountUpSteps(this, MaxTicks, (generation, value) => Tick(GambleText, generation, value));
         }
         SetText(ScoreText, scoreData.GetScore());
         if (GambleScore != null)
@@ -204,11 +208,11 @@ public sealed class ScoreManagerScript : BaseGameBehavour
         var generation = text == GambleText ? ++gambleGeneration : ++scoreGeneration;
         // Without steps the text takes its value at once; the steps of an earlier count-up are cancelled either way.
         if (tickCount == 0) SetText(text, endScore);
+        var steps = text == GambleText ? gambleSteps : scoreSteps;
         var delay = 0f;
         for (var i = 1; i <= tickCount; i++)
         {
-            var value = StepValue(startScore, difference, i, tickCount);
-            StartRoutine(DelayAction(delay, () => Tick(text, generation, value)));
+            steps?.Start(i - 1, delay, generation, StepValue(startScore, difference, i, tickCount));
             delay += TickDuration;
         }
     }
