@@ -102,6 +102,9 @@ internal sealed class BenchTable
     /// <summary>Deal, auto-hold, draw and outcome, then collect a win: <see cref="FramesPerHand"/> frames, after any level-up's reward.</summary>
     public void PlayWholeHand()
     {
+        // The headless host's recorder keeps every sound played, a list the game's own output does not
+        // have; left to grow, its copies were counted as the table's.
+        Host.Audio.Clear();
         CollectLevelReward();
         TapDeal();
         for (var i = 0; i < 50; i++) Host.Step();
