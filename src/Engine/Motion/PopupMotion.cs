@@ -21,6 +21,7 @@ public sealed class PopupMotion
     private readonly float[] textAlphas;
     private Vector2 rest;
     private bool destroyAtEnd;
+    private bool hideAtEnd;
     private bool shrinking;
 
     /// <summary>Takes the popup's size now as its resting size, and the opacity of each of <paramref name="sprites"/> and <paramref name="texts"/> as theirs.</summary>
@@ -51,13 +52,14 @@ public sealed class PopupMotion
 
     /// <summary>
     /// Size, and with <paramref name="fade"/> opacity, follow the curve (from its end back to its start
-    /// when <paramref name="backwards"/>); at the end the popup's object is destroyed, or stays as the
-    /// curve's end left it.
+    /// when <paramref name="backwards"/>); at the end the popup's object is destroyed, or with
+    /// <paramref name="hide"/> deactivated to be shown again, or stays as the curve's end left it.
     /// </summary>
-    public void ShrinkAway(float duration, AnimationCurve curve, bool backwards, bool fade, bool destroy)
+    public void ShrinkAway(float duration, AnimationCurve curve, bool backwards, bool fade, bool destroy, bool hide = false)
     {
         shrinking = true;
         destroyAtEnd = destroy;
+        hideAtEnd = hide;
         tween.Play(fade ? static (m, v) => m.ScaleAndFade(v) : static (m, v) => m.Scale(v), duration, curve, backwards,
             then: static m => m.Ended());
     }
@@ -81,5 +83,6 @@ public sealed class PopupMotion
     private void Ended()
     {
         if (destroyAtEnd) GameObject.Destroy(transform.GameObject);
+        else if (hideAtEnd) transform.GameObject.SetActive(false);
     }
 }

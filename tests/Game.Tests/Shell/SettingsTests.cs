@@ -97,7 +97,49 @@ public sealed class SettingsTests
         Assert.True(panel.Transform.LocalScale.X < 1f);
         game.Host.Advance(0.15f);
         Assert.False(SettingsDialogScript.IsOpen);
-        Assert.Null(game.Host.FindIncludingInactive(Settings.Layout.SettingsTemplates.PanelName));
+        Assert.False(game.Host.FindIncludingInactive(Settings.Layout.SettingsTemplates.PanelName)!.ActiveInHierarchy);
+        Assert.Equal(0, Popups.Count);
+    }
+
+    /// <summary>The closed panel is kept and shown again: as new, with the settings as they are now.</summary>
+    [Fact]
+    public void The_panel_opened_again_grows_in_opaque_reads_the_settings_anew_closes_by_key_and_allocates_nothing()
+    {
+        var game = OpenSettings();
+        var panel = SettingsDialogScript.Instance!;
+        var title = game.Component<TextRenderer>("SettingsTitle")!;
+        var titleAlpha = title.FaceColor.A;
+        game.Tap("CloseSettings");
+        game.Host.Advance(0.3f);
+        PreferenceUtils.SetMusicEnabled(false);
+        PreferenceUtils.EnableSound(false);
+
+        game.Tap("SettingsButton");
+        Assert.Same(panel, SettingsDialogScript.Instance);
+        Assert.True(SettingsDialogScript.IsOpen);
+        Assert.True(panel.Transform.LocalScale.X < 0.5f);
+        Assert.Equal(titleAlpha, title.FaceColor.A);
+        game.Host.Advance(0.3f);
+        Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
+        Assert.Equal((false, true), Indicators(game, "MusicToggle"));
+        Assert.Equal((false, true), Indicators(game, "SoundToggle"));
+        Assert.Same(panel, Popups.Topmost);
+
+        game.Host.Press(Key.Escape);
+        game.Host.Advance(0.3f);
+        Assert.False(SettingsDialogScript.IsOpen);
+        Assert.Equal(0, Popups.Count);
+        Assert.Equal(StartScene.Layout.StartScenes.StartSceneName, game.Host.ActiveScene);
+
+        var button = game.Host.Find("SettingsButton")!.GetComponent<SettingsButtonScript>()!;
+        var bytes = FrameAllocations.Steady(() =>
+        {
+            button.PressAction();
+            game.Host.Advance(0.3f);
+            panel.Dismiss();
+            game.Host.Advance(0.3f);
+        });
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
@@ -107,7 +149,8 @@ public sealed class SettingsTests
         SettingsDialogScript.Instance!.Dismiss();
         game.Host.Find("SettingsButton")!.GetComponent<SettingsButtonScript>()!.PressAction();
         game.Host.Advance(0.5f);
-        Assert.DoesNotContain(game.Host.Objects, o => o.Name == Settings.Layout.SettingsTemplates.PanelName);
+        var panels = game.Host.Objects.Where(o => o.Name == Settings.Layout.SettingsTemplates.PanelName).ToList();
+        Assert.False(Assert.Single(panels).ActiveInHierarchy);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Settings;
 
 /// <summary>
-/// An on/off switch of the settings panel: it shows its stored setting when it is created, and a
+/// An on/off switch of the settings panel: it shows its stored setting each time it shows, and a
 /// tap on it flips the setting, stores it at once and swaps the "on" and "off" indicators.
 /// </summary>
 public abstract class SettingsToggleScript : Behaviour
@@ -20,7 +20,7 @@ public abstract class SettingsToggleScript : Behaviour
     /// <summary>Whatever else must follow the stored change at once.</summary>
     protected virtual void Apply(bool on) { }
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         IsOn = ReadSetting();
         ShowIndicators();

@@ -4,8 +4,8 @@ using Engine.Rendering;
 namespace Trainer;
 
 /// <summary>
-/// A setting of more than two choices on the settings panel: it shows the stored choice when it is
-/// created, and a tap steps to the next choice, stores it at once and shows it.
+/// A setting of more than two choices on the settings panel: it shows the stored choice each time it
+/// shows, and a tap steps to the next choice, stores it at once and shows it.
 /// </summary>
 public sealed class SettingChoiceScript : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class SettingChoiceScript : Behaviour
 
     public string Shown => Label?.Text ?? "";
 
-    protected override void Awake() => Show();
+    protected override void OnEnable() => Show();
 
     public override void OnPointerDown()
     {
