@@ -21,7 +21,7 @@ namespace MainScene;
 /// ends the wait, so no pending outcome can ever land in the next round. The deal, flip and draw
 /// timings are scaled by the speed setting, read at each deal and each draw; at normal speed the
 /// factor is exactly 1. The round in play is kept in the preferences at every step (see the other
-/// half of this class, in MainSceneManager.Recall.cs).
+/// half of this class, in MainSceneManager.Recall.cs; the outcome is in MainSceneManager.Outcome.cs).
 /// </summary>
 public sealed partial class MainSceneManager : BaseGameBehavour
 {
@@ -423,46 +423,5 @@ public sealed partial class MainSceneManager : BaseGameBehavour
         // The balance saturates rather than wraps, and so does what the statistics chart records of it.
         var balanceAfter = (int)Math.Min((long)scoreData.GetScore() + currentChipsWon, int.MaxValue);
         HandDrawn?.Invoke(new DrawnHand(heldMask, mainWin, scoreData.Bet, currentChipsWon, balanceAfter, outcome));
-    }
-
-    private void RevealWin()
-    {
-        soundManagerScript?.PlayWin(currentWin);
-        // A win shown again after a restart ticked the level meter when it was first shown.
-        if (!levelTicked) TickLevels();
-        levelTicked = true;
-        KeepRound(HandPhase.Won);
-        gambleButtonScript?.Show(true);
-        ShowWin();
-        dealButtonScript?.ChangeToCollect();
-        var main = outcome.Hand(0);
-        for (var i = 0; i < dealScripts.Count; i++)
-            dealScripts[i].ShowIsInWin(dealHands == 1 ? hand[i].Marked : main.ChipsWon > 0 && (main.WinMask & (1 << i)) != 0);
-        HandGrid?.ShowOutcome();
-        dealEnabled = true;
-        Log.Info("Win shown: COLLECT takes " + currentChipsWon + ".");
-    }
-
-    private void EndLosingHand()
-    {
-        HandGrid?.ShowOutcome();
-        betManagerScript?.Enable();
-        soundManagerScript?.PlayHandLost();
-        dealEnabled = true;
-        Log.Info("Hand lost: the next deal is open.");
-    }
-
-    private void ShowWin()
-    {
-        if (WinBannerPrefab == null)
-        {
-            Log.Error("The poker table has no win banner template.");
-            return;
-        }
-        var (position, scale) = HandGrid?.BannerPlace() ?? (Vector3.Zero, 1f);
-        winBannerScript = GameObject.Instantiate(WinBannerPrefab, position).GetComponent<WinBannerScript>();
-        winBannerScript?.SetRestingScale(scale);
-        winBannerScript?.Show(currentWin, dealHands == 1 ? scoreData.GetChipsForWin(currentWin) : currentChipsWon);
-        TableTitle?.SetActive(false);
     }
 }
