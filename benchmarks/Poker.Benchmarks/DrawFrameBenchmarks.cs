@@ -15,6 +15,9 @@ namespace Poker.Benchmarks;
 [IterationCount(40)]
 public class DrawFrameBenchmarks
 {
+    /// <summary>Long enough for the level meter to run after a win and its reward panel to come up.</summary>
+    private const float LevelMeterSeconds = 5f;
+
     private BenchTable table = null!;
     private MainSceneManager round = null!;
 
@@ -40,10 +43,21 @@ public class DrawFrameBenchmarks
         table.Host.Step();
         table.DealNewHand();
         table.StepWhile(() => !round.ChoosingHolds);
+        // A hundred hands fill the level meter every few deals; its reward panel, up once the meter
+        // has run, would take the draw's tap.
+        table.Host.Advance(LevelMeterSeconds);
+        table.CollectLevelReward();
         table.Host.Step();
     }
 
     [Benchmark]
     [InvocationCount(1, 1)]
     public void Draw() => table.TapDeal();
+
+    /// <summary>A tap that drew nothing (a reward panel over the button) would measure nothing.</summary>
+    [IterationCleanup]
+    public void CheckDrawn()
+    {
+        if (round.GameState != MainSceneManager.GameStateSecondDrawn) throw new InvalidOperationException("The draw's tap did not draw.");
+    }
 }
