@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Runtime.CompilerServices;
 using Cards;
 using Engine.Util;
 using utils;
@@ -19,6 +19,9 @@ public sealed class DealResult
 
     private const int RankCount = (int)Win.NaturalRoyalFlush + 1;
 
+    /// <summary>Room on the stack for a summary of every rank with a log line's words around it.</summary>
+    private const int SummaryStackChars = 512;
+
     private readonly PlayedHand[] hands = new PlayedHand[MaxHands];
     private readonly CardData[][] replacements = new CardData[MaxHands - 1][];
     private readonly int[] rankCounts = new int[RankCount];
@@ -29,6 +32,7 @@ public sealed class DealResult
     {
         for (var i = 0; i < hands.Length; i++) hands[i] = new PlayedHand();
         for (var i = 0; i < replacements.Length; i++) replacements[i] = new CardData[RankHand.HandSize];
+        AllReplacements = new ReplacementCards(replacements, () => HandCount - 1);
     }
 
     /// <summary>The hands of the deal, the main hand and the extra ones.</summary>
@@ -69,6 +73,12 @@ public sealed class DealResult
     /// </summary>
     public IReadOnlyList<CardData> Replacements(int extraHand) =>
         (uint)extraHand < (uint)(HandCount - 1) ? replacements[extraHand] : throw new ArgumentOutOfRangeException(nameof(extraHand), extraHand, "The deal has " + (HandCount - 1) + " extra hands");
+
+    /// <summary>
+    /// Every extra hand's replacements, five a hand in the order of the hands, as the deal holds
+    /// them now: a view, not a copy, so it follows the next deal.
+    /// </summary>
+    public IReadOnlyList<CardData> AllReplacements { get; }
 
     /// <summary>
     /// Deals every extra hand its five replacements with the main hand's deal, each hand from its own
@@ -130,22 +140,44 @@ public sealed class DealResult
     }
 
     /// <summary>The hands by rank, from the lowest paying up, and the total: "3 × TWO PAIRS · 1 × FLUSH · WIN 45".</summary>
-    public string Summary()
+    public string Summary() => Summary("", "");
+
+    /// <summary>The summary between two texts, made as one string: the log's line of every draw.</summary>
+    public string Summary(string before, string after)
     {
-        var text = new StringBuilder();
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[SummaryStackChars]);
+        text.AppendLiteral(before);
         foreach (var (win, _) in WinFactor.GetFactors())
         {
             var count = Count(win);
             if (win == Win.Lose || count == 0) continue;
-            text.Append(count.ToString(CultureInfo.InvariantCulture)).Append(" × ").Append(RankName(win)).Append(" · ");
+            AppendNumber(ref text, count, "");
+            text.AppendLiteral(" × ");
+            text.AppendLiteral(RankName(win));
+            text.AppendLiteral(" · ");
         }
-        return text.Append(TotalWon > 0 ? "WIN " + ChipText.Format(TotalWon) : "NO WIN").ToString();
+        if (TotalWon > 0)
+        {
+            text.AppendLiteral("WIN ");
+            AppendNumber(ref text, TotalWon, ChipText.Grouped);
+        }
+        else text.AppendLiteral("NO WIN");
+        text.AppendLiteral(after);
+        return text.ToStringAndClear();
     }
 
     /// <summary>A rank's name as the table prints it, in capitals.</summary>
     public static string RankName(Win win) => RankNames[(int)win];
 
     private static readonly string[] RankNames = [.. Enumerable.Range(0, RankCount).Select(r => WinFactor.GetName((Win)r).ToUpperInvariant())];
+
+    // Through a span of its own, as the stored round writes its numbers: the handler's generic path boxes.
+    private static void AppendNumber(ref DefaultInterpolatedStringHandler text, int value, string format)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out var written, format, CultureInfo.InvariantCulture);
+        text.AppendFormatted(digits[..written]);
+    }
 
     private int Payout(Win win) => (int)Math.Min((long)BetPerHand * WinFactor.GetFactor(win), int.MaxValue);
 

@@ -41,7 +41,7 @@ public sealed partial class MainSceneManager
     {
         currentWin = outcome.BestWin;
         currentChipsWon = outcome.TotalWon;
-        Log.Info("Hands drawn: " + outcome.Summary() + ".");
+        Log.Info(outcome.Summary("Hands drawn: ", "."));
         var (delay, interval, turn) = HandGridScript.Timing(dealHands, timeScale, TableFittings.Current.CascadeScale());
         var turned = HandGrid?.StartCascade(outcome, delay, interval, turn) ?? 0f;
         var shown = Math.Max(OutcomeDelay * timeScale, turned + HandGridScript.OutcomePause * timeScale);

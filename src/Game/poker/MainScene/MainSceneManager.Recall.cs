@@ -25,17 +25,9 @@ public sealed partial class MainSceneManager
         RoundRecall.Keep(RoundInPlay(phase, HeldMask), owed);
     }
 
-    /// <summary>The deal in play as the store keeps it, with the holds given.</summary>
-    private StoredRound RoundInPlay(HandPhase phase, int held)
-    {
-        List<CardData>? extra = null;
-        if (dealHands > 1)
-        {
-            extra = new List<CardData>((dealHands - 1) * RankHand.HandSize);
-            for (var h = 0; h < dealHands - 1; h++) extra.AddRange(outcome.Replacements(h));
-        }
-        return new StoredRound(GameData.GameMode, phase, scoreData.Bet, deckKind, deck, held, 0, dealHands, extra);
-    }
+    /// <summary>The deal in play as the store keeps it, with the holds given; its extra cards are the deal's own, so it is written at once.</summary>
+    private StoredRound RoundInPlay(HandPhase phase, int held) =>
+        new(GameData.GameMode, phase, scoreData.Bet, deckKind, deck, held, 0, dealHands, dealHands > 1 ? outcome.AllReplacements : null);
 
     /// <summary>Fills the outcome of a stored deal on every hand, drawn with <paramref name="held"/>; returns the main hand's final cards.</summary>
     private List<CardData> DrawStored(StoredRound stored, int held)

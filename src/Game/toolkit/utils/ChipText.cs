@@ -9,7 +9,10 @@ namespace utils;
 /// </summary>
 public static class ChipText
 {
-    public static string Format(long chips) => chips.ToString("#,0", CultureInfo.InvariantCulture);
+    /// <summary>The format of whole chips, for text written without a string of its own.</summary>
+    public const string Grouped = "#,0";
+
+    public static string Format(long chips) => chips.ToString(Grouped, CultureInfo.InvariantCulture);
 
     /// <summary>A win or a gain: "+ 1,250".</summary>
     public static string Gain(long chips) => "+ " + Format(chips);

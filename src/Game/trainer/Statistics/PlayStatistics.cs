@@ -89,9 +89,9 @@ public static class PlayStatistics
     public static Dictionary<int, long> DealsOf(ModeStatistics statistics) =>
         HandCounts.Choices.Where(hands => statistics.Deals(hands) > 0).ToDictionary(hands => hands, statistics.Deals);
 
-    public static void RecordHand(GameMode mode, DrawnHand hand) => Change(mode, statistics => statistics.AddHand(hand));
+    public static void RecordHand(GameMode mode, DrawnHand hand) => Load(mode).AddHand(hand);
 
-    public static void RecordMistake(GameMode mode, double cost) => Change(mode, statistics => statistics.AddMistake(cost));
+    public static void RecordMistake(GameMode mode, double cost) => Load(mode).AddMistake(cost);
 
     /// <summary>Starts the mode's statistics again, in the history too; the other mode's stay.</summary>
     public static void Reset(GameMode mode)
@@ -104,8 +104,6 @@ public static class PlayStatistics
         });
         Log.Info("The statistics of " + mode + " were reset.");
     }
-
-    private static void Change(GameMode mode, Action<ModeStatistics> change) => change(Load(mode));
 
     /// <summary>The statistics of each mode as read or kept since, in the current game.</summary>
     private static Dictionary<GameMode, ModeStatistics> Kept => World.Current.Slot<Loaded>().ByMode;
